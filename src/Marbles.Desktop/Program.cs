@@ -1,0 +1,2 @@
+namespace Marbles.Desktop;
+internal static class Program { private static int Main() { return 0; } }

@@ -1,0 +1,2 @@
+namespace Marbles.Game;
+internal static class GameInfo { public const string Title = "Marbles"; }
