@@ -111,10 +111,10 @@ public static class LevelDesigns
         {
             new TrackDesign
             {
-                Control = PathBuilder.MirrorX(new PathBuilder(V(-6.6f, 2.0f), 0f)
-                    .Line(11.2f).Right(0.6f, 180f)
-                    .Through(180f, V(2.6f, 0.68f), V(-0.4f, 0.92f), V(-3.0f, 0.7f), V(-4.6f, 0.8f))
-                    .Left(0.6f, 180f).Through(0f, V(-1.5f, -0.55f), V(1.5f, -0.3f), V(4.0f, -0.45f))
+                Control = PathBuilder.MirrorX(new PathBuilder(V(-6.6f, 2.05f), 0f)
+                    .Line(11.25f).Right(0.55f, 180f)
+                    .Through(180f, V(2.6f, 0.9f), V(-0.4f, 1.05f), V(-3.0f, 0.93f), V(-4.65f, 0.95f))
+                    .Left(0.55f, 180f).Line(8.65f)
                     .ControlPoints),
             },
         },
