@@ -186,6 +186,13 @@ public static partial class TrackMath
         ref int c, ref float t, out TrackMoveOutcome outcome)
     {
         int count = points.Length;
+        if (count < 2)
+        {
+            // A track without a segment has nowhere to put a ball; never treat that as reaching the hole.
+            outcome = TrackMoveOutcome.PastEnd;
+            return OutOfView;
+        }
+
         Vector3 result = current;
         outcome = TrackMoveOutcome.OnTrack;
         float a = t + speed;
