@@ -20,6 +20,12 @@ internal sealed unsafe class DesktopAudio : IDisposable
 
     public void Open()
     {
+        if (!MayHaveDevice())
+        {
+            Log.Info("No sound device; running silent");
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -38,6 +44,27 @@ internal sealed unsafe class DesktopAudio : IDisposable
 
         open = true;
         Raylib.PlayAudioStream(stream);
+    }
+
+    /// <summary>
+    /// On Linux a machine with no sound card and no sound server (a CI box, a container) cannot play;
+    /// asking anyway fills the console with the sound library's complaints, so it is not asked.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Called once a frame after the loop has run.</summary>

@@ -43,13 +43,13 @@ internal sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        using var font = new FontAtlas();
+        var font = new FontAtlas();
         font.Load(FontCandidates(), InitialCodepoints());
         TextMetrics.Measurer = font;
         Log.Info("Font: " + font.Source);
 
-        using var renderer = new RaylibRenderer(font);
-        using var audio = new DesktopAudio();
+        var renderer = new RaylibRenderer(font);
+        var audio = new DesktopAudio();
         audio.Open();
 
         UpdateViewport();

@@ -11,7 +11,7 @@ namespace Marbles.Desktop;
 /// without going back to native code per character. Characters the atlas lacks are noted when they are
 /// measured or drawn, and the atlas is rebuilt with them at the end of the frame.
 /// </summary>
-internal sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
+public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; other sizes scale from it (with mipmaps).</summary>
     public const int BaseSize = 48;

@@ -50,7 +50,7 @@ internal static class Program
         return new DesktopHost(options).Run(Game.GameBoot.Install);
     }
 
-    /// <summary>No window, no sound, no Raylib: the loop stepped at 60 frames a second of game time.</summary>
+    /// <summary>No window, no sound, no Raylib: the headless host stepped one 1/60 s frame at a time.</summary>
     private static int RunHeadless(LaunchOptions options)
     {
         if (options.Screenshot != null)
@@ -58,10 +58,9 @@ internal static class Program
             Log.Warning("--screenshot needs a window; ignored with --headless");
         }
 
-        GameLoop.DrawPhase = () => FrameBuilder.Build();
+        var host = new HeadlessHost();
         Game.GameBoot.Install();
 
-        const float step = 1f / 60f;
         bool quit = false;
         Console.CancelKeyPress += (_, e) =>
         {
@@ -73,13 +72,10 @@ internal static class Program
         var clock = Stopwatch.StartNew();
         for (int frame = 0; !quit && (options.Frames is not int n || frame < n); frame++)
         {
-            Input.SetPointer(Input.PointerPosition, false);
-            GameLoop.Frame(step);
-            AudioMixer.Advance(step);
+            host.Step();
             if (options.Frames == null)
             {
-                double due = (frame + 1) * step;
-                double wait = due - clock.Elapsed.TotalSeconds;
+                double wait = ((frame + 1) * HeadlessHost.FrameSeconds) - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(wait));
