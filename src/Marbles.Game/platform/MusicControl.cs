@@ -38,6 +38,7 @@ public sealed partial class MusicControl : Component
         music.Volume = control.musicVolume;
         control.c_music = music;
         control.sPlay = new SceneObject("SoundPlay", obj.Transform).AddComponent<SoundPlay>();
+        SoundLibrary.WarmUpInBackground();
         return control;
     }
 

@@ -13,6 +13,50 @@ internal static class SoundLibrary
     private static readonly AudioClip?[] Effects = new AudioClip?[Enum.GetValues<SoundName>().Length];
     private static readonly AudioClip?[] Tunes = new AudioClip?[Enum.GetValues<MusicName>().Length];
     private static readonly Dictionary<string, AudioClip?> Centre = new(StringComparer.Ordinal);
+    private static int warming;
+
+    /// <summary>
+    /// Makes every clip on a worker thread, once per run, so the first tune of a screen is usually
+    /// ready before it is asked for instead of costing that screen a frame. Clips asked for meanwhile
+    /// are simply made on the spot.
+    /// </summary>
+    public static void WarmUpInBackground()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                foreach (SoundName n in Enum.GetValues<SoundName>())
+                {
+                    Get(n);
+                }
+
+                foreach (string n in CenterSoundSynth.Names)
+                {
+                    GetCentre(n);
+                }
+
+                foreach (MusicName n in new[] { MusicName.bg_lobby, MusicName.loading })
+                {
+                    Get(n);
+                }
+
+                foreach (MusicName n in Enum.GetValues<MusicName>())
+                {
+                    Get(n);
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Making sounds in the background");
+            }
+        });
+    }
 
     public static AudioClip? Get(SoundName name)
     {

@@ -217,7 +217,7 @@ internal static class SoundSynth
         // A tape spinning backwards: eight falling chirps a second over a whirring noise bed,
         // written circularly so the loop never clicks.
         var b = new SynthBuffer(1.0, SampleRate, circular: true);
-        b.Bed(0.6f, t => 2600 + (600 * Osc.Sine(t * 8)), 3.0, 0x8E3Du);
+        b.Bed(0.35f, t => 2600 + (600 * Osc.Sine(t * 8)), 3.0, 0x8E3Du);
         for (int k = 0; k < 8; k++)
         {
             b.Tone(k * 0.125, 0.11, 2400, 1100, Wave.Triangle, 0.35f, 0.004, 0.05);
@@ -289,7 +289,7 @@ internal static class SoundSynth
             b.Tone(t, 0.03, 300, 250, Wave.Sine, 0.35f * amp, 0.0005, 0.008);
         }
 
-        return b.Finish(0.6f);
+        return b.Finish(0.75f);
     }
 
     private static float[] CollectBug()
@@ -399,7 +399,7 @@ internal static class SoundSynth
         }
 
         b.Bed(0.05f, _ => pitch * 1.5, 1.5, seed ^ 0xFFFFu);
-        return b.Finish(0.55f);
+        return b.Finish(0.8f);
     }
 
     private static float[] ScorpionAppears()
