@@ -10,7 +10,8 @@ namespace Marbles.Engine;
 ///  4. physics steps: as many 0.02 s steps as the scaled time owes, at most <see cref="MaxStepsPerFrame"/>;
 ///  5. Start of components that have not started yet;
 ///     due delayed calls; sequences waiting for the next frame, for seconds or for a condition;
-///  6. Update of every active component;
+///     then UI pointer events (down, up, click, drags) from this frame's input (<see cref="UIEvents"/>);
+///  6. Update of every active component; then the tweens advance (<see cref="Tween"/>);
 ///  7. LateUpdate;
 ///  8. drawing (<see cref="DrawPhase"/>);
 ///  9. sequences waiting for the end of the frame;
@@ -73,7 +74,9 @@ public static class GameLoop
         Scheduler.RunStarts();
         Scheduler.RunInvokes();
         Scheduler.Resume(WaitKind.Frame);
+        RunSafely(UIEvents.Process, "UI events");
         Scheduler.RunPhase(PhaseFlags.Update);
+        RunSafely(TweenRunner.Update, "Tweens");
         Scheduler.RunPhase(PhaseFlags.LateUpdate);
 
         try
@@ -89,6 +92,18 @@ public static class GameLoop
         Scheduler.RunDelayedDestroys();
         Scheduler.Flush();
         Prefs.FlushIfDue();
+    }
+
+    private static void RunSafely(Action phase, string what)
+    {
+        try
+        {
+            phase();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, what);
+        }
     }
 
     private static void PhysicsStep()
@@ -141,5 +156,8 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         AudioMixer.Clear();
+        TweenRunner.Clear();
+        UIEvents.Reset();
+        Canvas.ClearAll();
     }
 }
