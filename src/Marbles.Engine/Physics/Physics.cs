@@ -34,10 +34,11 @@ public static class Physics
     private static readonly List<RaycastHit> HitBuffer = new();
 
     /// <summary>
-    /// Turns a screen point (pixels of the game view, y down) into a world point (y up). The camera
-    /// sets this; null restores the default, a <see cref="DefaultViewHeight"/>-unit-high 16:9 view
-    /// centred on the origin stretched over <see cref="Screen.Width"/> by <see cref="Screen.Height"/>.
-    /// A world reset keeps it.
+    /// Turns a screen point (pixels of the game view, y down) into a world point (y up) for
+    /// <see cref="RaycastFromCamera"/>. The default (also restored by setting null) asks
+    /// <see cref="Camera.Main"/>, and with no camera maps a view <see cref="DefaultViewHeight"/> units
+    /// high centred on the origin, as wide as the game view's aspect makes it (16:9 on the desktop).
+    /// A world reset keeps whatever was set.
     /// </summary>
     [AllowNull]
     public static Func<Vector2, Vector2> ScreenToWorld
@@ -57,10 +58,15 @@ public static class Physics
 
     public static Vector2 DefaultScreenToWorld(Vector2 screen)
     {
-        float w = Math.Max(1, Screen.Width);
+        Camera? camera = Camera.Main;
+        if (camera != null)
+        {
+            return camera.ScreenToWorld(screen).Xy();
+        }
+
         float h = Math.Max(1, Screen.Height);
-        float viewWidth = DefaultViewHeight * 16f / 9f;
-        return new Vector2(((screen.X / w) - 0.5f) * viewWidth, (0.5f - (screen.Y / h)) * DefaultViewHeight);
+        float unitsPerPixel = DefaultViewHeight / h;
+        return new Vector2((screen.X - (Screen.Width / 2f)) * unitsPerPixel, ((h / 2f) - screen.Y) * unitsPerPixel);
     }
 
     // ---- layer matrix ----

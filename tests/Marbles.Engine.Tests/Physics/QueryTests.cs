@@ -94,6 +94,21 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(wy, w.Y, Tolerance);
     }
 
+    [Fact]
+    public void The_default_screen_mapping_follows_the_main_camera()
+    {
+        var cam = new SceneObject("Camera");
+        cam.Transform.Position = new Vector3(2f, 1f, -10f);
+        cam.AddComponent<Camera>().OrthographicSize = 1.7f; // 3.4 units over 720 pixels
+        Circle("Target", 2.5f, 1f, radius: 0.1f);
+        Vector2 screen = new(640f + (0.5f * 720f / 3.4f), 360f);
+        Vector2 w = Physics.ScreenToWorld(screen);
+        Assert.Equal(2.5f, w.X, Tolerance);
+        Assert.Equal(1f, w.Y, Tolerance);
+        Assert.True(Physics.RaycastFromCamera(screen, Layers.Everything, out RaycastHit h));
+        Assert.Equal("Target", h.Object.Name);
+    }
+
     [Theory]
     [InlineData(640f, 360f, Layers.Everything, "Front")]
     [InlineData(640f, 360f, 1 << 0, "Back")]
