@@ -106,8 +106,7 @@ public static class Physics
     public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        Vector2 dir = Mathf.Normalize(direction);
-        if (dir == Vector2.Zero || !(maxDistance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        if (!PrepareRay(origin, direction, maxDistance, out Vector2 dir))
         {
             return false;
         }
@@ -141,8 +140,7 @@ public static class Physics
     public static int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         results.Clear();
-        Vector2 dir = Mathf.Normalize(direction);
-        if (dir == Vector2.Zero || !(maxDistance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        if (!PrepareRay(origin, direction, maxDistance, out Vector2 dir))
         {
             return 0;
         }
@@ -248,6 +246,14 @@ public static class Physics
     };
 
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
+    /// <summary>A unit direction, or false for a ray that cannot hit anything (zero or broken numbers).</summary>
+    private static bool PrepareRay(Vector2 origin, Vector2 direction, float maxDistance, out Vector2 dir)
+    {
+        dir = Mathf.Normalize(direction);
+        return dir != Vector2.Zero && float.IsFinite(dir.X) && float.IsFinite(dir.Y) && maxDistance >= 0f
+            && float.IsFinite(origin.X) && float.IsFinite(origin.Y);
+    }
 
     private static bool OnMask(Collider c, int layerMask) => (layerMask & (1 << PhysicsWorld.LayerOf(c))) != 0;
 

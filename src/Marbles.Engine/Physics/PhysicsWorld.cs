@@ -7,7 +7,7 @@ namespace Marbles.Engine;
 /// The colliders in play and the trigger contacts between them. Colliders join when they are enabled on
 /// an active object and leave when switched off, deactivated or destroyed (the component life cycle
 /// drives it). Each physics step resolves every collider's shape, finds overlapping pairs through a
-/// uniform grid sized to the colliders, and compares them with the last step's pairs to report enter,
+/// hashed uniform grid sized to the colliders, and compares them with the last step's pairs to report enter,
 /// stay and exit. Every buffer is kept between steps, so a step in steady state allocates nothing.
 /// </summary>
 internal static class PhysicsWorld

@@ -32,6 +32,8 @@ public sealed class QueryTests : PhysicsFixture
     [InlineData(0f, 0f, 0f, -1f, 100f, 1 << 4, "Tall", 2.5f, 0f, 1f)]
     [InlineData(3f, 0f, 1f, 0f, 100f, Layers.Everything, "Near", 0f, -1f, 0f)]
     [InlineData(0f, 0f, 0f, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
+    [InlineData(0f, 0.2f, float.NaN, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
+    [InlineData(0f, 0.2f, 1f, 0f, float.NaN, Layers.Everything, null, 0f, 0f, 0f)]
     [InlineData(10f, 0f, 1f, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
     public void Raycast_finds_the_nearest_collider_on_the_mask(
         float ox, float oy, float dx, float dy, float maxDistance, int mask, string? expected, float distance, float nx, float ny)
