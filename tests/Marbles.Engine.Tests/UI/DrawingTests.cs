@@ -119,4 +119,35 @@ public class DrawingTests
         img.SetNativeSize();
         Assert.Equal(new Vector2(50, 50), img.RectTransform.Size);
     }
+
+    [Fact]
+    public void A_steady_ui_frame_allocates_nothing()
+    {
+        Canvas canvas = UITestKit.Begin();
+        UIButton button = UI.Button(canvas.Transform, "Play", MakeSprite(40, 40), UIAnchor.Center, Vector2.Zero, new Vector2(200, 80), label: "Play");
+        UIImage timer = UI.Panel(canvas.Transform, "Timer", UIAnchor.TopRight, new Vector2(-60, -60), new Vector2(80, 80), MakeSprite(40, 40));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillAmount = 0.6f;
+        UI.Panel(canvas.Transform, "Panel", UIAnchor.Bottom, new Vector2(0, 100), new Vector2(600, 150), MakeSprite(60, 60), border: SliceBorder.All(20));
+        UI.Group(button.Object).Alpha = 0.8f;
+        var list = new DrawList();
+        Input.SetPointer(new Vector2(667, 375), true);
+        for (int i = 0; i < 5; i++)
+        {
+            UIEvents.Process();
+            list.Clear();
+            UIRendering.AppendTo(list);
+        }
+
+        long bytes = Allocations.FewestBytes(() =>
+        {
+            UIEvents.Process();
+            UIEvents.IsPointerOverUI();
+            list.Clear();
+            UIRendering.AppendTo(list);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(button.IsPressed);
+    }
 }
