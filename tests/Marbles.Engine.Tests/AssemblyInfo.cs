@@ -1,2 +1,2 @@
-// The engine keeps its world in static state; tests must not run side by side.
+// The engine keeps the running world in statics, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

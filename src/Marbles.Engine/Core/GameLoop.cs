@@ -32,7 +32,7 @@ public static class GameLoop
     public static Action? DrawPhase { get; set; }
 
     /// <summary>Called after the physics step's FixedUpdate pass; the physics world reports contacts here.</summary>
-    internal static Action? PhysicsPhase { get; set; }
+    internal static Action? PhysicsPhase { get; set; } = Physics.Step;
 
     /// <summary>Physics steps run in the last frame.</summary>
     public static int StepsLastFrame { get; private set; }
@@ -145,6 +145,7 @@ public static class GameLoop
         Scheduler.Flush();
         Scheduler.Clear();
         Messages.Clear();
+        Physics.Reset(keepSceneBuilders);
         if (!keepSceneBuilders)
         {
             Templates.Clear();
