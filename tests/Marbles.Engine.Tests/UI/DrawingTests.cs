@@ -150,4 +150,22 @@ public class DrawingTests
         Assert.Equal(0, bytes);
         Assert.True(button.IsPressed);
     }
+
+    [Fact]
+    public void Installed_canvases_come_after_the_world_in_the_frame()
+    {
+        Canvas canvas = UITestKit.Begin();
+        UI.Panel(canvas.Transform, "Panel", UIAnchor.Center, Vector2.Zero, new Vector2(10, 10), color: Color.Red);
+        Action<DrawList>? previous = FrameBuilder.UiAppender;
+        try
+        {
+            UIRendering.Install();
+            DrawList frame = FrameBuilder.Build();
+            Assert.Equal(Color.Red, Assert.Single(frame.Items).Color);
+        }
+        finally
+        {
+            FrameBuilder.UiAppender = previous;
+        }
+    }
 }
