@@ -18,7 +18,7 @@ namespace Marbles.Engine;
 /// 10. delayed destroys that are due; destroyed objects leave the scene graph.
 ///
 /// Inside one physics step: Start of new components; FixedUpdate of every active component;
-/// trigger contacts (enter, stay, exit); then sequences waiting for the physics step, in the order
+/// trigger contacts (exits, then enters, then stays); then sequences waiting for the physics step, in the order
 /// they were started.
 /// </summary>
 public static class GameLoop

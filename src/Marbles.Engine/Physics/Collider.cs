@@ -63,7 +63,7 @@ public abstract class Collider : Component
     internal bool TryGetShape(out Shape shape)
     {
         Transform t = Transform;
-        Vector3 c = t.TransformPoint(new Vector3(Offset, 0f));
+        Vector3 c = Offset == Vector2.Zero ? t.Position : t.TransformPoint(new Vector3(Offset, 0f));
         shape = Resolve(new Vector2(c.X, c.Y), c.Z, t);
         return shape.IsFinite;
     }

@@ -34,10 +34,11 @@ public static class Physics
     private static readonly List<RaycastHit> HitBuffer = new();
 
     /// <summary>
-    /// Turns a screen point (pixels of the game view, y down) into a world point (y up). The camera
-    /// sets this; null restores the default, a <see cref="DefaultViewHeight"/>-unit-high 16:9 view
-    /// centred on the origin stretched over <see cref="Screen.Width"/> by <see cref="Screen.Height"/>.
-    /// A world reset keeps it.
+    /// Turns a screen point (pixels of the game view, y down) into a world point (y up) for
+    /// <see cref="RaycastFromCamera"/>. The default (also restored by setting null) asks
+    /// <see cref="Camera.Main"/>, and with no camera maps a view <see cref="DefaultViewHeight"/> units
+    /// high centred on the origin, as wide as the game view's aspect makes it (16:9 on the desktop).
+    /// A world reset keeps whatever was set.
     /// </summary>
     [AllowNull]
     public static Func<Vector2, Vector2> ScreenToWorld
@@ -57,10 +58,15 @@ public static class Physics
 
     public static Vector2 DefaultScreenToWorld(Vector2 screen)
     {
-        float w = Math.Max(1, Screen.Width);
+        Camera? camera = Camera.Main;
+        if (camera != null)
+        {
+            return camera.ScreenToWorld(screen).Xy();
+        }
+
         float h = Math.Max(1, Screen.Height);
-        float viewWidth = DefaultViewHeight * 16f / 9f;
-        return new Vector2(((screen.X / w) - 0.5f) * viewWidth, (0.5f - (screen.Y / h)) * DefaultViewHeight);
+        float unitsPerPixel = DefaultViewHeight / h;
+        return new Vector2((screen.X - (Screen.Width / 2f)) * unitsPerPixel, ((h / 2f) - screen.Y) * unitsPerPixel);
     }
 
     // ---- layer matrix ----
@@ -100,8 +106,7 @@ public static class Physics
     public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        Vector2 dir = Mathf.Normalize(direction);
-        if (dir == Vector2.Zero || !(maxDistance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        if (!PrepareRay(origin, direction, maxDistance, out Vector2 dir))
         {
             return false;
         }
@@ -135,8 +140,7 @@ public static class Physics
     public static int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         results.Clear();
-        Vector2 dir = Mathf.Normalize(direction);
-        if (dir == Vector2.Zero || !(maxDistance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        if (!PrepareRay(origin, direction, maxDistance, out Vector2 dir))
         {
             return 0;
         }
@@ -242,6 +246,14 @@ public static class Physics
     };
 
     private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
+    /// <summary>A unit direction, or false for a ray that cannot hit anything (zero or broken numbers).</summary>
+    private static bool PrepareRay(Vector2 origin, Vector2 direction, float maxDistance, out Vector2 dir)
+    {
+        dir = Mathf.Normalize(direction);
+        return dir != Vector2.Zero && float.IsFinite(dir.X) && float.IsFinite(dir.Y) && maxDistance >= 0f
+            && float.IsFinite(origin.X) && float.IsFinite(origin.Y);
+    }
 
     private static bool OnMask(Collider c, int layerMask) => (layerMask & (1 << PhysicsWorld.LayerOf(c))) != 0;
 

@@ -7,27 +7,35 @@ namespace Marbles.Engine;
 /// The colliders in play and the trigger contacts between them. Colliders join when they are enabled on
 /// an active object and leave when switched off, deactivated or destroyed (the component life cycle
 /// drives it). Each physics step resolves every collider's shape, finds overlapping pairs through a
-/// uniform grid sized to the colliders, and compares them with the last step's pairs to report enter,
+/// hashed uniform grid sized to the colliders, and compares them with the last step's pairs to report enter,
 /// stay and exit. Every buffer is kept between steps, so a step in steady state allocates nothing.
 /// </summary>
 internal static class PhysicsWorld
 {
-    // Cell coordinates are packed with the entry index into one sortable long: 21 bits each.
+    // Grid cell coordinates, 21 bits each, packed into one long per cell.
     private const int CellBits = 21;
     private const int CellOffset = 1 << (CellBits - 1);
     private const int CellMaxCoord = (1 << CellBits) - 1;
-    private const long IndexMask = (1L << CellBits) - 1;
 
     // A collider covering more grid cells than this is tested against the others directly.
     private const int MaxCellsPerCollider = 16;
 
     private static readonly List<Collider> Members = new();
     private static readonly uint[] Matrix = new uint[Layers.Count];
-    private static readonly Comparison<Pair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
+    // This step's resolved colliders, and the last step's: pairs refer to colliders by their slot in
+    // the entries of the step that found them, so the pair buffers hold no references.
     private static Entry[] entries = new Entry[64];
     private static int entryCount;
-    private static long[] cells = new long[256];
+    private static Entry[] lastEntries = new Entry[64];
+    private static int lastEntryCount;
+    private static int[] bucketStart = new int[65];
+    private static int[] bucketFill = new int[64];
+    private static long[] cellKeys = new long[256];
+    private static int[] cellEntries = new int[256];
+    private static long[] pairKeys = new long[64];
+    private static int[] pairOrder = new int[64];
+    private static Pair[] sortedPairs = new Pair[64];
     private static int[] oversized = new int[16];
     private static Pair[] current = new Pair[64];
     private static int currentCount;
@@ -138,10 +146,9 @@ internal static class PhysicsWorld
 
         Members.Clear();
         Array.Clear(entries);
-        Array.Clear(current);
-        Array.Clear(previous);
-        Array.Clear(exits);
+        Array.Clear(lastEntries);
         entryCount = 0;
+        lastEntryCount = 0;
         currentCount = 0;
         previousCount = 0;
         LastStepMilliseconds = 0;
@@ -161,11 +168,10 @@ internal static class PhysicsWorld
         long started = Stopwatch.GetTimestamp();
         Gather();
         FindPairs();
-        Span<Pair> found = current.AsSpan(0, currentCount);
-        found.Sort(ByKey);
+        SortPairs();
         int exitCount = Compare();
         Deliver(exitCount);
-        Retire(exitCount);
+        Retire();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
@@ -198,10 +204,9 @@ internal static class PhysicsWorld
         FindPairs();
         for (int i = 0; i < currentCount; i++)
         {
-            into.Add((current[i].A.Id, current[i].B.Id));
+            into.Add((entries[current[i].A].Collider.Id, entries[current[i].B].Collider.Id));
         }
 
-        Array.Clear(current, 0, currentCount);
         currentCount = 0;
         into.Sort();
     }
@@ -237,7 +242,7 @@ internal static class PhysicsWorld
             return;
         }
 
-        // Cells about the size of an average collider keep each one in a few cells.
+        // Cells twice the size of an average collider keep each one in one to four cells.
         float sum = 0f;
         for (int i = 0; i < n; i++)
         {
@@ -245,8 +250,7 @@ internal static class PhysicsWorld
             sum += Math.Max(e.Shape.Max.X - e.Shape.Min.X, e.Shape.Max.Y - e.Shape.Min.Y);
         }
 
-        float cellSize = Math.Max(sum / n, 1e-3f);
-        float inv = 1f / cellSize;
+        float inv = 1f / Math.Max(2f * sum / n, 1e-3f);
         int cellCount = 0;
         int bigCount = 0;
         for (int i = 0; i < n; i++)
@@ -257,56 +261,98 @@ internal static class PhysicsWorld
             e.MaxX = CellOf(e.Shape.Max.X, inv);
             e.MaxY = CellOf(e.Shape.Max.Y, inv);
             long span = (long)(e.MaxX - e.MinX + 1) * (e.MaxY - e.MinY + 1);
-            if (span > MaxCellsPerCollider)
+            e.Big = span > MaxCellsPerCollider;
+            if (e.Big)
             {
-                e.Big = true;
                 Grow(ref oversized, bigCount + 1);
                 oversized[bigCount++] = i;
+            }
+            else
+            {
+                cellCount += (int)span;
+            }
+        }
+
+        // Bucket the (cell, collider) entries by a hash of the cell with a counting sort.
+        int buckets = 64;
+        while (buckets < 2 * cellCount)
+        {
+            buckets <<= 1;
+        }
+
+        int hashMask = buckets - 1;
+        Grow(ref bucketStart, buckets + 1);
+        Grow(ref cellKeys, cellCount);
+        Grow(ref cellEntries, cellCount);
+        Array.Clear(bucketStart, 0, buckets + 1);
+        for (int i = 0; i < n; i++)
+        {
+            ref Entry e = ref entries[i];
+            if (e.Big)
+            {
                 continue;
             }
 
-            e.Big = false;
-            Grow(ref cells, cellCount + (int)span);
             for (int x = e.MinX; x <= e.MaxX; x++)
             {
                 for (int y = e.MinY; y <= e.MaxY; y++)
                 {
-                    cells[cellCount++] = ((long)x << (2 * CellBits)) | ((long)y << CellBits) | (long)i;
+                    bucketStart[(Hash(x, y) & hashMask) + 1]++;
                 }
             }
         }
 
-        Span<long> sorted = cells.AsSpan(0, cellCount);
-        sorted.Sort();
-
-        int start = 0;
-        while (start < cellCount)
+        for (int b = 0; b < buckets; b++)
         {
-            long cell = sorted[start] >> CellBits;
-            int end = start + 1;
-            while (end < cellCount && (sorted[end] >> CellBits) == cell)
+            bucketStart[b + 1] += bucketStart[b];
+        }
+
+        Grow(ref bucketFill, buckets);
+        Array.Copy(bucketStart, bucketFill, buckets);
+        for (int i = 0; i < n; i++)
+        {
+            ref Entry e = ref entries[i];
+            if (e.Big)
             {
-                end++;
+                continue;
             }
 
-            int cx = (int)(cell >> CellBits);
-            int cy = (int)(cell & IndexMask);
-            for (int p = start; p < end; p++)
+            for (int x = e.MinX; x <= e.MaxX; x++)
             {
-                int i = (int)(sorted[p] & IndexMask);
+                for (int y = e.MinY; y <= e.MaxY; y++)
+                {
+                    int slot = bucketFill[Hash(x, y) & hashMask]++;
+                    cellKeys[slot] = ((long)x << CellBits) | (long)y;
+                    cellEntries[slot] = i;
+                }
+            }
+        }
+
+        for (int b = 0; b < buckets; b++)
+        {
+            int end = bucketStart[b + 1];
+            for (int p = bucketStart[b]; p < end; p++)
+            {
+                long cell = cellKeys[p];
+                int i = cellEntries[p];
+                int cx = (int)(cell >> CellBits);
+                int cy = (int)(cell & CellMaxCoord);
                 for (int q = p + 1; q < end; q++)
                 {
-                    int j = (int)(sorted[q] & IndexMask);
+                    // Another cell may share the bucket; two colliders sharing several cells are
+                    // tested once, in the first cell they share.
+                    if (cellKeys[q] != cell)
+                    {
+                        continue;
+                    }
 
-                    // Two colliders sharing several cells are tested once: in the first cell they share.
+                    int j = cellEntries[q];
                     if (Math.Max(entries[i].MinX, entries[j].MinX) == cx && Math.Max(entries[i].MinY, entries[j].MinY) == cy)
                     {
                         TryAdd(i, j);
                     }
                 }
             }
-
-            start = end;
         }
 
         for (int b = 0; b < bigCount; b++)
@@ -320,6 +366,30 @@ internal static class PhysicsWorld
                 }
             }
         }
+    }
+
+    private static int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u));
+
+    /// <summary>Orders this step's pairs by their colliders' ids (a primitive key sort, then one gather).</summary>
+    private static void SortPairs()
+    {
+        int n = currentCount;
+        Grow(ref pairKeys, n);
+        Grow(ref pairOrder, n);
+        Grow(ref sortedPairs, n);
+        for (int k = 0; k < n; k++)
+        {
+            pairKeys[k] = current[k].Key;
+            pairOrder[k] = k;
+        }
+
+        Array.Sort(pairKeys, pairOrder, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            sortedPairs[k] = current[pairOrder[k]];
+        }
+
+        (current, sortedPairs) = (sortedPairs, current);
     }
 
     private static int CellOf(float v, float inv)
@@ -351,19 +421,19 @@ internal static class PhysicsWorld
             return;
         }
 
-        Collider a = entries[i].Collider;
-        Collider b = entries[j].Collider;
-        if (a.Id > b.Id)
+        if (entries[i].Collider.Id > entries[j].Collider.Id)
         {
-            (a, b) = (b, a);
+            (i, j) = (j, i);
         }
 
+        Collider a = entries[i].Collider;
+        Collider b = entries[j].Collider;
         Grow(ref current, currentCount + 1);
         current[currentCount++] = new Pair
         {
             Key = ((long)a.Id << 32) | (uint)b.Id,
-            A = a,
-            B = b,
+            A = i,
+            B = j,
             SerialA = a.Serial,
             SerialB = b.Serial,
         };
@@ -418,8 +488,10 @@ internal static class PhysicsWorld
         for (int k = 0; k < exitCount; k++)
         {
             ref Pair p = ref exits[k];
-            Notify(p.A, p.B, Callback.Exit);
-            Notify(p.B, p.A, Callback.Exit);
+            Collider a = lastEntries[p.A].Collider;
+            Collider b = lastEntries[p.B].Collider;
+            Notify(a, b, Callback.Exit);
+            Notify(b, a, Callback.Exit);
         }
 
         // Callbacks may switch colliders off: a pair whose side has left since the pairs were found
@@ -433,26 +505,33 @@ internal static class PhysicsWorld
                 continue;
             }
 
-            if (!InWorld(p.A, p.SerialA) || !InWorld(p.B, p.SerialB))
+            Collider a = entries[p.A].Collider;
+            Collider b = entries[p.B].Collider;
+            if (!InWorld(a, p.SerialA) || !InWorld(b, p.SerialB))
             {
                 p.State = PairState.Dropped;
                 continue;
             }
 
-            Notify(p.A, p.B, Callback.Enter);
-            Notify(p.B, p.A, Callback.Enter);
+            Notify(a, b, Callback.Enter);
+            Notify(b, a, Callback.Enter);
         }
 
         for (int k = 0; k < n; k++)
         {
             ref Pair p = ref current[k];
-            if (p.State == PairState.Dropped || !InWorld(p.A, p.SerialA) || !InWorld(p.B, p.SerialB))
+            if (p.State == PairState.Dropped)
             {
                 continue;
             }
 
-            Notify(p.A, p.B, Callback.Stay);
-            Notify(p.B, p.A, Callback.Stay);
+            Collider a = entries[p.A].Collider;
+            Collider b = entries[p.B].Collider;
+            if (InWorld(a, p.SerialA) && InWorld(b, p.SerialB))
+            {
+                Notify(a, b, Callback.Stay);
+                Notify(b, a, Callback.Stay);
+            }
         }
     }
 
@@ -503,7 +582,7 @@ internal static class PhysicsWorld
     }
 
     /// <summary>This step's pairs (less the dropped ones) become the ones the next step compares with.</summary>
-    private static void Retire(int exitCount)
+    private static void Retire()
     {
         int kept = 0;
         for (int k = 0; k < currentCount; k++)
@@ -514,14 +593,15 @@ internal static class PhysicsWorld
             }
         }
 
-        // Clear the slots left behind so dead colliders are not kept reachable.
-        Array.Clear(current, kept, currentCount - kept);
-        Array.Clear(previous, 0, previousCount);
-        Array.Clear(exits, 0, exitCount);
-        Array.Clear(entries, 0, entryCount);
         (previous, current) = (current, previous);
         previousCount = kept;
         currentCount = 0;
+
+        // This step's entries are the ones the kept pairs point into; the older ones are cleared so
+        // destroyed colliders do not stay reachable.
+        Array.Clear(lastEntries, 0, lastEntryCount);
+        (lastEntries, entries) = (entries, lastEntries);
+        lastEntryCount = entryCount;
         entryCount = 0;
     }
 
@@ -547,11 +627,12 @@ internal static class PhysicsWorld
         public int MaxY;
     }
 
+    /// <summary>Two overlapping colliders, the lower id first; A and B are slots in their step's entries.</summary>
     private struct Pair
     {
         public long Key;
-        public Collider A;
-        public Collider B;
+        public int A;
+        public int B;
         public int SerialA;
         public int SerialB;
         public PairState State;

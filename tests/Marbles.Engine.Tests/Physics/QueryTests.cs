@@ -32,6 +32,8 @@ public sealed class QueryTests : PhysicsFixture
     [InlineData(0f, 0f, 0f, -1f, 100f, 1 << 4, "Tall", 2.5f, 0f, 1f)]
     [InlineData(3f, 0f, 1f, 0f, 100f, Layers.Everything, "Near", 0f, -1f, 0f)]
     [InlineData(0f, 0f, 0f, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
+    [InlineData(0f, 0.2f, float.NaN, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
+    [InlineData(0f, 0.2f, 1f, 0f, float.NaN, Layers.Everything, null, 0f, 0f, 0f)]
     [InlineData(10f, 0f, 1f, 0f, 100f, Layers.Everything, null, 0f, 0f, 0f)]
     public void Raycast_finds_the_nearest_collider_on_the_mask(
         float ox, float oy, float dx, float dy, float maxDistance, int mask, string? expected, float distance, float nx, float ny)
@@ -92,6 +94,21 @@ public sealed class QueryTests : PhysicsFixture
         Vector2 w = Physics.ScreenToWorld(new Vector2(sx, sy));
         Assert.Equal(wx, w.X, Tolerance);
         Assert.Equal(wy, w.Y, Tolerance);
+    }
+
+    [Fact]
+    public void The_default_screen_mapping_follows_the_main_camera()
+    {
+        var cam = new SceneObject("Camera");
+        cam.Transform.Position = new Vector3(2f, 1f, -10f);
+        cam.AddComponent<Camera>().OrthographicSize = 1.7f; // 3.4 units over 720 pixels
+        Circle("Target", 2.5f, 1f, radius: 0.1f);
+        Vector2 screen = new(640f + (0.5f * 720f / 3.4f), 360f);
+        Vector2 w = Physics.ScreenToWorld(screen);
+        Assert.Equal(2.5f, w.X, Tolerance);
+        Assert.Equal(1f, w.Y, Tolerance);
+        Assert.True(Physics.RaycastFromCamera(screen, Layers.Everything, out RaycastHit h));
+        Assert.Equal("Target", h.Object.Name);
     }
 
     [Theory]
