@@ -96,7 +96,8 @@ public sealed class AnimationClip
 /// <summary>
 /// Plays named <see cref="AnimationClip"/>s on its object; every player knows "UI Show" and "UI Close"
 /// (see <see cref="AnimationClip.DefaultShow"/>), which a clip of the same name replaces. Alpha goes to
-/// an <see cref="IAlphaTarget"/> on the object (a canvas group) or else to <see cref="AlphaSetter"/>.
+/// an <see cref="IAlphaTarget"/> on the object, else to its <see cref="CanvasGroup"/>, else to
+/// <see cref="AlphaSetter"/>.
 /// Panels animate on real time by default so they still open while the game's time is scaled to zero.
 /// </summary>
 public sealed class ClipPlayer : Component
@@ -290,9 +291,14 @@ public sealed class ClipPlayer : Component
         {
             float a = Mathf.Clamp01(clip.Alpha.Evaluate(t));
             IAlphaTarget? target = Object.GetComponent<IAlphaTarget>();
+            CanvasGroup? group = target == null ? Object.GetComponent<CanvasGroup>() : null;
             if (target != null)
             {
                 target.Alpha = a;
+            }
+            else if (group != null)
+            {
+                group.Alpha = a;
             }
             else
             {

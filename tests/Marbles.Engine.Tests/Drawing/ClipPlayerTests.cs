@@ -78,6 +78,20 @@ public class ClipPlayerTests : DrawingTest
     }
 
     [Fact]
+    public void Alpha_reaches_a_canvas_group_on_the_object()
+    {
+        var host = DrawingFixture.Start(out _);
+        var panel = new SceneObject("panel");
+        CanvasGroup group = panel.AddComponent<CanvasGroup>();
+        ClipPlayer player = panel.AddComponent<ClipPlayer>();
+        player.Play("UI Close");
+        host.StepSeconds(0.1f);
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        host.StepSeconds(0.2f);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    [Fact]
     public void Panels_animate_while_the_time_scale_is_zero()
     {
         var host = DrawingFixture.Start(out _);

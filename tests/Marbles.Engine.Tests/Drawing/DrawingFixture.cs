@@ -13,7 +13,7 @@ internal static class DrawingFixture
     {
         HeadlessHost host = TestWorld.Start();
         camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        FrameBuilder.UiAppender = null;
+        FrameBuilder.UiAppender = FrameBuilder.DefaultUiAppender;
         return host;
     }
 
@@ -44,7 +44,7 @@ public abstract class DrawingTest : IDisposable
     public void Dispose()
     {
         GameLoop.Reset();
-        FrameBuilder.UiAppender = null;
+        FrameBuilder.UiAppender = FrameBuilder.DefaultUiAppender;
         GC.SuppressFinalize(this);
     }
 }

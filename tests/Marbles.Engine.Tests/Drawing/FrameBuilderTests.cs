@@ -113,7 +113,7 @@ public class FrameBuilderTests : DrawingTest
         }
         finally
         {
-            FrameBuilder.UiAppender = null;
+            FrameBuilder.UiAppender = FrameBuilder.DefaultUiAppender;
         }
     }
 
