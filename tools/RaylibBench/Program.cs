@@ -11,8 +11,9 @@ namespace RaylibBench;
 /// <summary>
 /// Frame time of 500 ball sprites drawn through the engine (loop, frame builder, renderer) against a
 /// bare Raylib loop drawing the same texture 500 times, both into a 1280 x 720 render texture shown in
-/// the window, with no frame cap. Rounds alternate so drift hits both alike. Also the headless cost of
-/// building the draw list. Run under xvfb-run on a machine without a display.
+/// the window, with no frame cap. Rounds alternate so drift hits both alike. Also the headless cost of a
+/// frame with those sprites, 300 of them trigger circles, and 20 running sequences. Run in Release under
+/// xvfb-run on a machine without a display.
 /// Usage: RaylibBench [frames per round, default 300] [rounds, default 4]
 /// </summary>
 internal static class Program
@@ -34,7 +35,9 @@ internal static class Program
             pos[i] = new Vector2((float)(rng.NextDouble() * 11.5 - 5.75), (float)(rng.NextDouble() * 6.2 - 3.1));
         }
 
-        double headless = MeasureHeadless(ball, pos, frames);
+        (double headless, double headlessBytes) = MeasureHeadless(ball, pos, Math.Max(frames, 600));
+        int colliders = Physics.ColliderCount;
+        int contacts = Physics.ContactCount;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(W, H, "RaylibBench");
@@ -75,7 +78,7 @@ internal static class Program
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"engine frame   median {o:F3} ms (CPU before present {oc:F3} ms)"));
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bare raylib    median {b:F3} ms (CPU before present {bc:F3} ms)"));
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ratio          {o / b:F2} (CPU part {oc / bc:F2})"));
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless: loop frame + draw list of {Count} sprites median {headless:F3} ms"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless frame: {Count} sprites, {colliders} trigger circles ({contacts} contacts), 20 sequences: median {headless:F3} ms, {headlessBytes:F0} bytes allocated a frame"));
 
         renderer.Dispose();
         font.Dispose();
@@ -90,7 +93,43 @@ internal static class Program
         protected override void Update() => Transform.LocalRotation += 90f * Time.DeltaTime;
     }
 
-    private static void SetUpScene(Texture ball, Vector2[] pos)
+    /// <summary>Moves a ball to and fro each physics step so its trigger keeps meeting others.</summary>
+    private sealed class Drift : Component
+    {
+        public float Phase;
+
+        protected override void FixedUpdate()
+        {
+            Phase += Time.FixedDeltaTime;
+            Vector3 p = Transform.LocalPosition;
+            Transform.LocalPosition = p with { X = p.X + (MathF.Sin(Phase * 2f) * 0.02f) };
+        }
+    }
+
+    /// <summary>Runs timed sequences that wait frames and seconds in turn.</summary>
+    private sealed class Waiter : Component
+    {
+        public int Count;
+
+        protected override void Start()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                StartSequence(Loop(i));
+            }
+        }
+
+        private static System.Collections.IEnumerator Loop(int i)
+        {
+            while (true)
+            {
+                yield return null;
+                yield return Wait.Seconds(0.05f + (i * 0.01f));
+            }
+        }
+    }
+
+    private static void SetUpScene(Texture ball, Vector2[] pos, bool withTriggers = false)
     {
         GameLoop.Reset();
         Screen.Width = W;
@@ -108,31 +147,47 @@ internal static class Program
                 r.DrawSize = new Vector2(0.72f, 0.72f);
                 r.SortingOrder = i % 3;
                 o.AddComponent<Spin>();
+                if (withTriggers && i < 300)
+                {
+                    o.AddComponent<CircleCollider>().Radius = 0.36f;
+                    o.AddComponent<Drift>().Phase = i;
+                }
+            }
+
+            if (withTriggers)
+            {
+                new SceneObject("Waiters").AddComponent<Waiter>().Count = 20;
             }
         });
         Scenes.Load("Bench");
         GameLoop.Frame(1f / 60f);
     }
 
-    private static double MeasureHeadless(Texture ball, Vector2[] pos, int frames)
+    /// <summary>One headless frame (loop, physics, sequences, draw list): median milliseconds and bytes allocated a frame.</summary>
+    private static (double Ms, double Bytes) MeasureHeadless(Texture ball, Vector2[] pos, int frames)
     {
-        SetUpScene(ball, pos);
+        SetUpScene(ball, pos, withTriggers: true);
         _ = new HeadlessHost(W, H);
-        var times = new List<double>();
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames + 60; i++)
+        for (int i = 0; i < 600; i++)
         {
+            GameLoop.Frame(1f / 60f); // warm up: pools grow and the JIT settles
+        }
+
+        var times = new List<double>(frames);
+        var sw = new Stopwatch();
+        long bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             GameLoop.Frame(1f / 60f);
             sw.Stop();
-            if (i >= 60)
-            {
-                times.Add(sw.Elapsed.TotalMilliseconds);
-            }
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(sw.Elapsed.TotalMilliseconds);
         }
 
         GameLoop.DrawPhase = null;
-        return Median(times);
+        return (Median(times), bytes / (double)frames);
     }
 
     private static void RunOurs(RaylibRenderer renderer, RenderTexture2D target, int frames, List<double> total, List<double> cpu)
