@@ -13,7 +13,6 @@ internal static class DrawingModule
     internal static void Install()
     {
         HeadlessHost.FrameCollector = list => FrameBuilder.Build(list);
-        FrameBuilder.UiAppender = FrameBuilder.DefaultUiAppender;
         HeadlessHost.WorldToScreen = WorldToScreen;
     }
 
