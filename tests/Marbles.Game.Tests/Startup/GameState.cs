@@ -49,6 +49,14 @@ internal sealed class GameState : IDisposable
         _ = new GameBean();
     }
 
+    /// <summary>A start-up object without running start-up: its remote table holds the defaults, nothing else has run.</summary>
+    public FrameworkInit StartupObject()
+    {
+        var fi = new SceneObject(StartupScene.ObjectName).AddComponent(new FrameworkInit { isDebug = false });
+        fi.initRemoteConfig();
+        return fi;
+    }
+
     /// <summary>A fresh start of the app over what the last run saved: new statics, the same store.</summary>
     public void Restart()
     {
