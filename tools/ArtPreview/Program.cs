@@ -55,6 +55,43 @@ for (int i = 0; i < args.Length; i++)
 var cold = GameArt.PreloadAll();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Painted {GameArt.Names.Count} sprites in {cold.TotalMilliseconds:0} ms (first run, includes JIT)"));
 
+if (scene == 99)
+{
+    // Every theme's mock level at half size, two to a row.
+    const int Hw = ArtMetrics.BackgroundWidth / 2;
+    const int Hh = ArtMetrics.BackgroundHeight / 2;
+    var grid = new byte[Hw * 2 * Hh * 4 * 4];
+    for (int t = 0; t < ArtMetrics.ThemeCount; t++)
+    {
+        var full = SceneMock.Render(t, colourBlind);
+        int gx = (t % 2) * Hw;
+        int gy = (t / 2) * Hh;
+        for (int py = 0; py < Hh; py++)
+        {
+            for (int px = 0; px < Hw; px++)
+            {
+                for (int ch = 0; ch < 4; ch++)
+                {
+                    int sum = 0;
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int sx = (px * 2) + (k % 2);
+                        int sy = (py * 2) + (k / 2);
+                        sum += full[(((sy * ArtMetrics.BackgroundWidth) + sx) * 4) + ch];
+                    }
+
+                    grid[((((gy + py) * Hw * 2) + gx + px) * 4) + ch] = (byte)(sum / 4);
+                }
+            }
+        }
+    }
+
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
+    PngWriter.Write(outPath, Hw * 2, Hh * 4, grid);
+    Console.WriteLine($"Wrote {outPath} (all themes)");
+    return 0;
+}
+
 if (scene >= 0)
 {
     // A mock level instead of the sheet.
@@ -135,13 +172,21 @@ Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
 PngWriter.Write(outPath, sheetWidth, sheetHeight, sheet);
 Console.WriteLine($"Wrote {outPath} ({sheetWidth}x{sheetHeight}, {sprites.Count} sprites)");
 
-// Warm timing: paint everything again from scratch now that the code is jitted.
-GameArt.ClearCache();
-var warm = GameArt.PreloadAll();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Painted again in {warm.TotalMilliseconds:0} ms (warm)"));
+// Warm timing: paint everything again from scratch now that the code is jitted (best of three).
+var warm = TimeSpan.MaxValue;
+for (int r = 0; r < 3; r++)
+{
+    GameArt.ClearCache();
+    var t = GameArt.PreloadAll();
+    warm = t < warm ? t : warm;
+}
+
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Painted again in {warm.TotalMilliseconds:0} ms (warm, best of 3)"));
 if (timings)
 {
-    foreach (var (name, ms) in GameArt.TimeEach().Take(15))
+    var each = GameArt.TimeEach(3);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Sum of textures painted one by one: {each.Sum(e => e.Milliseconds):0} ms"));
+    foreach (var (name, ms) in each.Take(25))
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {ms,8:0.0} ms  {name}"));
     }

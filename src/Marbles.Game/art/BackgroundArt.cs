@@ -40,12 +40,33 @@ internal static class BackgroundArt
     public static PixelCanvas Background(int theme)
     {
         var th = Theme.All[theme];
+        // The broad swell is smooth enough to sample every 16 pixels and blend between.
+        const int Step = 16;
+        int gw = (W / Step) + 2;
+        int gh = (H / Step) + 2;
+        var broad = new float[gw * gh];
+        for (int j = 0; j < gh; j++)
+        {
+            for (int i = 0; i < gw; i++)
+            {
+                broad[(j * gw) + i] = Broad(theme, i * Step, j * Step);
+            }
+        }
+
         var half = new PixelCanvas(W / 2, H / 2);
         half.Shade(0, 0, half.Width, half.Height, [MethodImpl(Jit.Hot)] (hx, hy) =>
         {
             float x = hx * 2;
             float y = hy * 2;
-            var col = Ground(theme, th, x, y);
+            float gx = x / Step;
+            float gy = y / Step;
+            int i = (int)gx;
+            int j = (int)gy;
+            float u = gx - i;
+            float v = gy - j;
+            int k = (j * gw) + i;
+            float b = ((broad[k] * (1 - u)) + (broad[k + 1] * u)) * (1 - v) + ((broad[k + gw] * (1 - u)) + (broad[k + gw + 1] * u)) * v;
+            var col = Ground(theme, th, x, y, b);
             // Gentle vignette pulls the eye to the middle.
             float vx = (x / W) - 0.5f;
             float vy = (y / H) - 0.5f;
@@ -53,20 +74,23 @@ internal static class BackgroundArt
             col = ArtColors.Mix(col, ArtColors.Shade(col, 0.6f), vig * 0.35f);
             return Paint.Premultiply(col);
         });
-        var cv = half.Resized(W, H);
+        var cv = half.Doubled();
         Decorate(cv, theme, th);
         return cv;
     }
 
     /// <summary>The bare ground colour of a theme at a background pixel (lobby tiles sample it too).</summary>
     [MethodImpl(Jit.Hot)]
-    public static Color GroundAt(int theme, float x, float y) => Ground(theme, Theme.All[theme], x, y);
+    public static Color GroundAt(int theme, float x, float y) => Ground(theme, Theme.All[theme], x, y, Broad(theme, x, y));
+
+    /// <summary>The slow swell of a theme's ground (patches, ponds, pools), a few hundred pixels across.</summary>
+    [MethodImpl(Jit.Hot)]
+    private static float Broad(int theme, float x, float y) => Noise.Fbm(x / 260f, y / 260f, 300 + (theme * 7), 3);
 
     [MethodImpl(Jit.Hot)]
-    private static Color Ground(int theme, Theme th, float x, float y)
+    private static Color Ground(int theme, Theme th, float x, float y, float broad)
     {
         int seed = 300 + (theme * 7);
-        float broad = Noise.Fbm(x / 260f, y / 260f, seed, 3);
         switch (theme)
         {
             case 0:
@@ -111,8 +135,8 @@ internal static class BackgroundArt
             case 4:
             {
                 var (f1, f2, id) = Noise.CellsF1F2(x / 70f, y / 70f, seed);
-                var rock = ArtColors.Mix(th.GroundDark, th.GroundLight, ((id & 0xFF) / 255f * 0.5f) + (f1 * 0.4f));
-                float crack = SphereShader.Smooth(0.07f, 0f, f2 - f1) * SphereShader.Smooth(0.35f, 0.6f, broad);
+                var rock = ArtColors.Mix(th.GroundDark, th.GroundLight, ((id & 0xFF) / 255f * 0.3f) + (f1 * 0.3f));
+                float crack = SphereShader.Smooth(0.05f, 0f, f2 - f1) * SphereShader.Smooth(0.45f, 0.65f, broad) * 0.7f;
                 var glow = ArtColors.Mix(HexFF4A10, HexFFC040, crack);
                 // Lava pools where the broad noise peaks.
                 float ex = Math.Min(x, W - x) / 200f;
@@ -170,6 +194,9 @@ internal static class BackgroundArt
 
     private static readonly Color ShadowCol = new(0.05f, 0.02f, 0.12f, 0.28f);
 
+    private static readonly Color Petal1 = ArtColors.Hex("#FFE45C");
+    private static readonly Color Petal2 = ArtColors.Hex("#FF8FC0");
+    private static readonly Color DryGrass = ArtColors.Hex("#A8803A");
     private static readonly Color BushGreen = ArtColors.Hex("#3C8F2E");
     private static readonly Color BushStone = ArtColors.Hex("#B8B2A8");
     private static readonly Color Pebble = ArtColors.Hex("#C98A4A");
@@ -218,11 +245,15 @@ internal static class BackgroundArt
                 {
                     if ((h >> 24) % 3 == 0)
                     {
-                        Flower(cv, p, 5 + ((h >> 20) & 3), (h >> 26) % 3 == 0 ? Color.White : (h >> 26) % 3 == 1 ? ArtColors.Hex("#FFE45C") : ArtColors.Hex("#FF8FC0"));
+                        float r = 5 + ((h >> 20) & 3);
+                        uint pick = (h >> 26) % 3;
+                        stamps.Put(p, "flower" + (int)r + pick, (int)((r * 4) + 8), (c, q) => Flower(c, q, r, pick == 0 ? Color.White : pick == 1 ? Petal1 : Petal2));
                     }
                     else
                     {
-                        Tuft(cv, p, ArtColors.Shade(th.GroundDark, 0.25f), 9 + ((h >> 20) & 7));
+                        float size = 9 + ((h >> 20) & 7);
+                        var tuft = ArtColors.Shade(th.GroundDark, 0.25f);
+                        stamps.Put(p, "tuft" + (int)size, (int)((size * 2) + 8), (c, q) => Tuft(c, q, tuft, size));
                     }
                 }
 
@@ -250,7 +281,8 @@ internal static class BackgroundArt
                     }
                     else if ((h >> 24) % 4 == 1)
                     {
-                        Tuft(cv, p, ArtColors.Hex("#A8803A"), 8 + ((h >> 20) & 5));
+                        float size = 8 + ((h >> 20) & 5);
+                        stamps.Put(p, "tuft" + (int)size, (int)((size * 2) + 8), (c, q) => Tuft(c, q, DryGrass, size));
                     }
                 }
 

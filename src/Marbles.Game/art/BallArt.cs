@@ -29,16 +29,21 @@ internal static class BallArt
         cat.Add(SpriteNames.BallShadow, BallShadow, ArtMetrics.BallPixelsPerUnit);
     }
 
+    private static readonly Lazy<SphereShader.Prepared> ColouredLight = new(() => new SphereShader.Prepared(C, R));
+    private static readonly Lazy<SphereShader.Prepared> PearlLight = new(() => new SphereShader.Prepared(C, R, 1f, 0.45f));
+
     public static IReadOnlyList<PixelCanvas> RollFrames(int code)
     {
         var frames = new PixelCanvas[ArtMetrics.RollFrames];
-        Parallel.For(0, frames.Length, f =>
-        {
-            // The stripe pattern repeats every half turn, so the frames cover 180 degrees and loop cleanly.
-            float theta = f * MathF.PI / ArtMetrics.RollFrames;
-            frames[f] = code == -1 ? MultiColour(theta) : Coloured(ArtColors.Ball[code], theta);
-        });
+        Parallel.For(0, frames.Length, f => frames[f] = Frame(code, f));
         return frames;
+    }
+
+    /// <summary>One rolling frame. The stripe pattern repeats every half turn, so the frames cover 180 degrees and loop cleanly.</summary>
+    public static PixelCanvas Frame(int code, int frame)
+    {
+        float theta = frame * MathF.PI / ArtMetrics.RollFrames;
+        return code == -1 ? MultiColour(theta) : Coloured(ArtColors.Ball[code], theta);
     }
 
     private static PixelCanvas Coloured(Color colour, float theta)
@@ -46,7 +51,7 @@ internal static class BallArt
         var cv = new PixelCanvas(S, S);
         Color band = ArtColors.Lighten(colour, 0.32f);
         Color seam = ArtColors.Shade(colour, 0.18f);
-        SphereShader.Paint(cv, C, R, [MethodImpl(Jit.Hot)] (n) =>
+        ColouredLight.Value.Paint(cv, [MethodImpl(Jit.Hot)] (n) =>
         {
             var m = SphereShader.Rolled(n, theta);
             float phi = MathF.Atan2(m.Y, m.Z);
@@ -60,7 +65,7 @@ internal static class BallArt
     private static PixelCanvas MultiColour(float theta)
     {
         var cv = new PixelCanvas(S, S);
-        SphereShader.Paint(cv, C, R, [MethodImpl(Jit.Hot)] (n) =>
+        PearlLight.Value.Paint(cv, [MethodImpl(Jit.Hot)] (n) =>
         {
             var m = SphereShader.Rolled(n, theta);
             float phi = MathF.Atan2(m.Y, m.Z);
@@ -68,7 +73,7 @@ internal static class BallArt
             Color rainbow = ArtColors.FromHsv(hue, 0.75f, 1f);
             float swirl = MathF.Cos((2 * phi) + (2.2f * m.X));
             return ArtColors.Mix(rainbow, Color.White, 0.25f + (SphereShader.Smooth(0.5f, 0.85f, swirl) * 0.45f));
-        }, 1f, 0.45f);
+        });
         return cv;
     }
 

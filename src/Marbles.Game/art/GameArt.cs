@@ -68,17 +68,21 @@ public static class GameArt
     }
 
     /// <summary>Paints each texture once on this thread and reports how long it took, slowest first.</summary>
-    internal static IReadOnlyList<(string Name, double Milliseconds)> TimeEach()
+    internal static IReadOnlyList<(string Name, double Milliseconds)> TimeEach(int rounds = 1)
     {
-        var list = new List<(string, double)>();
-        foreach (var e in Catalog.Entries)
+        var best = new double[Catalog.Entries.Count];
+        Array.Fill(best, double.MaxValue);
+        for (int r = 0; r < rounds; r++)
         {
-            var w = Stopwatch.StartNew();
-            e.BuildFresh();
-            list.Add((e.Names[0], w.Elapsed.TotalMilliseconds));
+            for (int i = 0; i < best.Length; i++)
+            {
+                var w = Stopwatch.StartNew();
+                Catalog.Entries[i].BuildFresh();
+                best[i] = Math.Min(best[i], w.Elapsed.TotalMilliseconds);
+            }
         }
 
-        return list.OrderByDescending(t => t.Item2).ToList();
+        return best.Select((ms, i) => (Catalog.Entries[i].Names[0], ms)).OrderByDescending(t => t.ms).ToList();
     }
 
     /// <summary>Forgets every painted picture; the next use paints it again (timing the start-up cost).</summary>

@@ -194,7 +194,7 @@ internal static class IconArt
             case 1:
             {
                 // Multi-colour ball.
-                var frame = BallArt.RollFrames(-1)[0];
+                var frame = BallArt.Frame(-1, 0);
                 cv.FillCircle(C, 56, InkCol);
                 var small = frame.Resized(104, 104);
                 cv.Draw(small, 12, 12);

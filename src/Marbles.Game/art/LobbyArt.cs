@@ -53,7 +53,7 @@ internal static class LobbyArt
             float wave = MathF.Sin((x / 26f) + (MathF.Sin(y / 40f) * 2) + (n * 6));
             return Paint.Premultiply(ArtColors.Mix(col, ArtColors.Lighten(col, 0.25f), SphereShader.Smooth(0.85f, 1f, wave) * 0.5f));
         });
-        var cv = half.Resized(W, H);
+        var cv = half.Doubled();
 
         // The route between islands: a dotted line.
         for (int i = 0; i + 1 < IslandCentres.Length; i++)
@@ -91,21 +91,59 @@ internal static class LobbyArt
     {
         var th = Theme.All[theme];
         int seed = 700 + theme;
-        Sdf land = [MethodImpl(Jit.Hot)] (x, y) =>
+        // The coast's radius by angle, from a table: looking noise up per pixel would cost several
+        // times more, and the shape only varies with the angle.
+        var coast = new float[257];
+        for (int i = 0; i <= 256; i++)
+        {
+            coast[i] = (r * 0.8f) + (Noise.Value(i / 256f * 6, 0.5f, seed, 6) * r * 0.25f);
+        }
+
+        var edge = ArtColors.Alpha(ArtColors.Shade(th.GroundDark, 0.5f), 0.7f);
+        var shadow = new Vector4(0.05f, 0.1f, 0.3f, 1f) * 0.3f;
+        float e = r * 1.3f;
+
+        [MethodImpl(Jit.Hot)]
+        float Land(float x, float y)
         {
             float dx = x - c.X;
             float dy = y - c.Y;
-            float a = MathF.Atan2(dy, dx);
-            float wob = Noise.Value((a * 2.5f) + 20, 0.5f, seed) * r * 0.25f;
-            return MathF.Sqrt((dx * dx) + (dy * dy * 1.5f)) - (r * 0.8f) - wob;
-        };
-        float e = r * 1.3f;
-        cv.Fill(c.X - e + 6, c.Y - e + 10, c.X + e + 6, c.Y + e + 10, (x, y) => land(x - 6, y - 10), new Color(0.05f, 0.1f, 0.3f, 0.3f), 8);
-        cv.Fill(c.X - e, c.Y - e, c.X + e, c.Y + e, Shapes.Offset(land, 4), InkCol);
-        cv.Fill(c.X - e, c.Y - e, c.X + e, c.Y + e, land, Sand);
-        Sdf inner = Shapes.Offset(land, -12);
-        Volume.Fill(cv, inner, c.X - e, c.Y - e, c.X + e, c.Y + e, [MethodImpl(Jit.Hot)] (x, y) => BackgroundArt.GroundAt(theme, x * 3, y * 3), 14, 0, null, 0.5f);
-        cv.Fill(c.X - e, c.Y - e, c.X + e, c.Y + e, Shapes.Outline(inner, 2.5f), ArtColors.Alpha(ArtColors.Shade(th.GroundDark, 0.5f), 0.7f));
+            float t = (MathF.Atan2(dy, dx) + MathF.PI) / (2 * MathF.PI) * 256;
+            int i = Math.Clamp((int)t, 0, 255);
+            float rad = coast[i] + ((coast[i + 1] - coast[i]) * (t - i));
+            return MathF.Sqrt((dx * dx) + (dy * dy * 1.5f)) - rad;
+        }
+
+        cv.Shade((int)(c.X - e), (int)(c.Y - e), (int)(c.X + e + 8), (int)(c.Y + e + 12), [MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float d = Land(x, y);
+            float sh = SphereShader.Smooth(5f, -5f, Land(x - 6, y - 10));
+            float coverInk = Math.Clamp(4.5f - d, 0f, 1f);
+            if (coverInk <= 0)
+            {
+                return shadow * sh;
+            }
+
+            float coverSand = Math.Clamp(0.5f - d, 0f, 1f);
+            float di = d + 12;
+            float coverLand = Math.Clamp(0.5f - di, 0f, 1f);
+            Color col = ArtColors.Mix(InkCol, Sand, coverSand);
+            if (coverLand > 0)
+            {
+                // Bevel by depth, sloping outwards from the island's middle.
+                float depth = Math.Clamp(-di / 14f, 0f, 1f);
+                float z = MathF.Sqrt(1 - ((1 - depth) * (1 - depth)));
+                float side = MathF.Sqrt(Math.Max(0, 1 - (z * z)));
+                var radial = Vector2.Normalize(new Vector2(x - c.X, y - c.Y) + new Vector2(1e-3f, 0));
+                var n = new Vector3(radial * side, z);
+                Color ground = SphereShader.Lit(BackgroundArt.GroundAt(theme, x * 3, y * 3), n, 0.5f);
+                col = ArtColors.Mix(col, ground, coverLand);
+            }
+
+            col = ArtColors.Mix(col, edge, Math.Clamp(1.75f - MathF.Abs(di), 0f, 1f) * edge.A);
+            var p = Paint.Premultiply(new Color(col.R, col.G, col.B, 1)) * coverInk;
+            return p + (shadow * sh * (1 - coverInk));
+        });
     }
 
     private static void Boat(PixelCanvas cv, Vector2 p)
@@ -125,8 +163,10 @@ internal static class LobbyArt
         cv.FillRoundRect(4, 8, TW - 8, TH - 8, 30, new Color(0.05f, 0.02f, 0.12f, 0.4f), 6);
         cv.FillRoundRect(0, 0, TW, TH - 6, 30, InkCol);
         cv.FillRoundRect(5, 5, TW - 10, TH - 16, 25, Paint.Linear(new Vector2(0, 5), new Vector2(0, TH - 16), ArtColors.GoldLight, ArtColors.GoldDark));
-        var scene = new PixelCanvas(TW, TH);
-        scene.Shade(16, 16, TW - 16, TH - 26, [MethodImpl(Jit.Hot)] (x, y) => Paint.Premultiply(BackgroundArt.GroundAt(theme, x * 4.2f, y * 3.4f)));
+        // The ground is soft, so half resolution doubled up is plenty.
+        var halfScene = new PixelCanvas(TW / 2, TH / 2);
+        halfScene.Shade(8, 8, (TW / 2) - 8, (TH / 2) - 13, [MethodImpl(Jit.Hot)] (x, y) => Paint.Premultiply(BackgroundArt.GroundAt(theme, x * 8.4f, y * 6.8f)));
+        var scene = halfScene.Doubled();
         var window = new PixelCanvas(TW, TH);
         window.FillRoundRect(16, 16, TW - 32, TH - 42, 16, Color.White);
         using (window.With(BlendMode.Atop))

@@ -515,6 +515,37 @@ public sealed class PixelCanvas
         });
     }
 
+    /// <summary>A copy twice the size, bilinear: the cheap way to paint soft ground at half resolution.</summary>
+    [MethodImpl(Jit.Hot)]
+    public PixelCanvas Doubled()
+    {
+        int w = Width;
+        int h = Height;
+        var dst = new PixelCanvas(w * 2, h * 2);
+        Parallel.For(0, h * 2, [MethodImpl(Jit.Hot)] (y) =>
+        {
+            // Output pixel centres fall a quarter pixel either side of the source centres.
+            float sy = ((y + 0.5f) / 2f) - 0.5f;
+            int y0 = Math.Clamp((int)MathF.Floor(sy), 0, h - 1);
+            int y1 = Math.Min(y0 + 1, h - 1);
+            float v = Math.Clamp(sy - y0, 0f, 1f);
+            int r0 = y0 * w;
+            int r1 = y1 * w;
+            int drow = y * w * 2;
+            for (int x = 0; x < w; x++)
+            {
+                int xl = Math.Max(x - 1, 0);
+                int xr = Math.Min(x + 1, w - 1);
+                Vector4 c = Vector4.Lerp(px[r0 + x], px[r1 + x], v);
+                Vector4 l = Vector4.Lerp(px[r0 + xl], px[r1 + xl], v);
+                Vector4 r = Vector4.Lerp(px[r0 + xr], px[r1 + xr], v);
+                dst.px[drow + (2 * x)] = (l * 0.25f) + (c * 0.75f);
+                dst.px[drow + (2 * x) + 1] = (c * 0.75f) + (r * 0.25f);
+            }
+        });
+        return dst;
+    }
+
     /// <summary>A resized copy: area-averaged when shrinking, bilinear when growing.</summary>
     [MethodImpl(Jit.Hot)]
     public PixelCanvas Resized(int width, int height)
@@ -609,7 +640,11 @@ public sealed class PixelCanvas
                 Vector4 p = px[(y * w) + x];
                 Vector3 rgb;
                 float a = p.W;
-                if (a > 1e-4f)
+                if (a >= 0.9999f)
+                {
+                    rgb = new Vector3(p.X, p.Y, p.Z);
+                }
+                else if (a > 1e-4f)
                 {
                     rgb = new Vector3(p.X, p.Y, p.Z) / a;
                 }

@@ -21,25 +21,13 @@ internal static class SphereShader
     {
         cv.Shade((int)(c.X - r - 2), (int)(c.Y - r - 2), (int)(c.X + r + 3), (int)(c.Y + r + 3), [MethodImpl(Jit.Hot)] (x, y) =>
         {
-            float dx = x - c.X;
-            float dy = y - c.Y;
-            float dist = MathF.Sqrt((dx * dx) + (dy * dy));
-            float cov = Math.Min(1, r + 0.5f - dist);
+            var (cov, n, edge) = Geometry(c, r, x, y);
             if (cov <= 0)
             {
                 return Vector4.Zero;
             }
 
-            float k = Math.Min(dist, r * 0.999f) / Math.Max(dist, 1e-4f);
-            var n = new Vector3(dx * k / r, dy * k / r, 0);
-            n.Z = MathF.Sqrt(Math.Max(0, 1 - (n.X * n.X) - (n.Y * n.Y)));
-            Color baseCol = albedo(n);
-            Color col = Lit(baseCol, n, gloss);
-
-            // Outline ring: a few pixels of darker colour make the ball read on any background.
-            float edge = Math.Clamp((dist - (r - 3.5f)) / 2.5f, 0, 1);
-            col = ArtColors.Mix(col, ArtColors.Shade(baseCol, rimDark), edge * edge);
-            var p = Art.Paint.Premultiply(col);
+            var p = Art.Paint.Premultiply(Finish(albedo(n), n, gloss, rimDark, edge));
             return p * cov;
         });
 
@@ -47,6 +35,111 @@ internal static class SphereShader
         {
             Highlights(cv, c, r, gloss);
         }
+    }
+
+    /// <summary>
+    /// The light of one sphere worked out once per pixel, for painting many frames of the same ball.
+    /// The light model is affine in the surface colour (every step mixes it with fixed colours), so
+    /// a pixel's lit colour is <c>gain * albedo + offset</c>; only the albedo changes between frames.
+    /// </summary>
+    public sealed class Prepared
+    {
+        private readonly int x0;
+        private readonly int y0;
+        private readonly int w;
+        private readonly int h;
+        private readonly float[] cover;
+        private readonly Vector3[] normal;
+        private readonly float[] gain;
+        private readonly Vector3[] offset;
+        private readonly Vector2 c;
+        private readonly float r;
+        private readonly float gloss;
+
+        public Prepared(Vector2 c, float r, float gloss = 1f, float rimDark = 0.7f)
+        {
+            this.c = c;
+            this.r = r;
+            this.gloss = gloss;
+            x0 = (int)(c.X - r - 2);
+            y0 = (int)(c.Y - r - 2);
+            w = (int)(c.X + r + 3) - x0;
+            h = (int)(c.Y + r + 3) - y0;
+            cover = new float[w * h];
+            normal = new Vector3[w * h];
+            gain = new float[w * h];
+            offset = new Vector3[w * h];
+            for (int j = 0; j < h; j++)
+            {
+                for (int i = 0; i < w; i++)
+                {
+                    float x = x0 + i + 0.5f;
+                    float y = y0 + j + 0.5f;
+                    var (cov, n, edge) = Geometry(c, r, x, y);
+                    int k = (j * w) + i;
+                    cover[k] = cov;
+                    if (cov <= 0)
+                    {
+                        continue;
+                    }
+
+                    normal[k] = n;
+                    Color black = Finish(new Color(0, 0, 0), n, gloss, rimDark, edge);
+                    Color white = Finish(new Color(1, 1, 1), n, gloss, rimDark, edge);
+                    gain[k] = white.R - black.R;
+                    offset[k] = new Vector3(black.R, black.G, black.B);
+                }
+            }
+        }
+
+        [MethodImpl(Jit.Hot)]
+        public void Paint(PixelCanvas cv, Func<Vector3, Color> albedo)
+        {
+            cv.Shade(x0, y0, x0 + w, y0 + h, [MethodImpl(Jit.Hot)] (x, y) =>
+            {
+                int k = (((int)y - y0) * w) + ((int)x - x0);
+                float cov = cover[k];
+                if (cov <= 0)
+                {
+                    return Vector4.Zero;
+                }
+
+                Color a = albedo(normal[k]);
+                Vector3 rgb = (new Vector3(a.R, a.G, a.B) * gain[k]) + offset[k];
+                return new Vector4(rgb * cov, cov);
+            });
+            if (gloss > 0)
+            {
+                Highlights(cv, c, r, gloss);
+            }
+        }
+    }
+
+    [MethodImpl(Jit.Hot)]
+    private static (float Cover, Vector3 Normal, float Edge) Geometry(Vector2 c, float r, float x, float y)
+    {
+        float dx = x - c.X;
+        float dy = y - c.Y;
+        float dist = MathF.Sqrt((dx * dx) + (dy * dy));
+        float cov = Math.Min(1, r + 0.5f - dist);
+        if (cov <= 0)
+        {
+            return (0, default, 0);
+        }
+
+        float k = Math.Min(dist, r * 0.999f) / Math.Max(dist, 1e-4f);
+        var n = new Vector3(dx * k / r, dy * k / r, 0);
+        n.Z = MathF.Sqrt(Math.Max(0, 1 - (n.X * n.X) - (n.Y * n.Y)));
+        float edge = Math.Clamp((dist - (r - 3.5f)) / 2.5f, 0, 1);
+        return (cov, n, edge);
+    }
+
+    /// <summary>Light plus the darker outline ring a few pixels in from the edge, which makes the ball read on any background.</summary>
+    [MethodImpl(Jit.Hot)]
+    private static Color Finish(Color baseCol, Vector3 n, float gloss, float rimDark, float edge)
+    {
+        Color col = Lit(baseCol, n, gloss);
+        return ArtColors.Mix(col, ArtColors.Shade(baseCol, rimDark), edge * edge);
     }
 
     /// <summary>The light model alone, for shapes that are only partly spherical.</summary>
