@@ -12,8 +12,11 @@ public sealed class LevelTemplateShooter
     /// <summary>Z rotation in degrees; in the sliding mode shots leave along this direction (90 = up).</summary>
     public float rotation;
 
-    /// <summary>Half width of the sliding range around x = 0, for the sliding mode.</summary>
-    public float slideHalfWidth = 6.5f;
+    /// <summary>
+    /// Half width of the sliding range around x = 0 that the level is laid out for (sliding mode); 0 when the
+    /// level is laid out for the turning shooter.
+    /// </summary>
+    public float slideHalfWidth;
 
     /// <summary>Other spots the shooter can be moved to in the turning mode.</summary>
     [JsonConverter(typeof(Vector2ListJsonConverter))]

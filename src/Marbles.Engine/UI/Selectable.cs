@@ -1,0 +1,42 @@
+namespace Marbles.Engine;
+
+/// <summary>Base of the controls: an interactable flag, honouring the canvas groups above.</summary>
+public abstract class Selectable : Component
+{
+    private bool interactable = true;
+
+    /// <summary>The graphic that shows the control's state (press tint); usually the background image.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>Grey the whole control while it is not interactable.</summary>
+    public bool GreyWhenDisabled { get; set; } = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+            {
+                return;
+            }
+
+            interactable = value;
+            if (GreyWhenDisabled && IsAlive)
+            {
+                UI.SetGrey(Object, !value);
+            }
+
+            OnInteractableChanged();
+        }
+    }
+
+    /// <summary>Interactable, alive, enabled, on an active object, and no canvas group above forbids it.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Object);
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected virtual void OnInteractableChanged()
+    {
+    }
+}
