@@ -167,6 +167,32 @@ public sealed partial class GameHUDControl : Component
         }
     }
 
+    /// <summary>The level state as it is when the game starts; for tests and a fresh run.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        chapterIndex = 0;
+        prop_select = new bool[4];
+        adsFreePropID = -1;
+        guidePropIndex = -1;
+        EndStopAllCoroutunes = null;
+        isGamePause = false;
+        gameMode = 0;
+        gamePlayMode = 0;
+        isLose = false;
+        guardList.Clear();
+        isGuardStop = false;
+        isUseProp = false;
+        isHasIceBall = false;
+        isHasCirrusBall = false;
+        isHasKissBall = false;
+        special_bug_count = 0;
+        special_bug_count_max = 0;
+        dt_gamePlayMode2Time = TimeSpan.Zero;
+        isActivitySuperBall = false;
+        BonuseCenter.Back_move = false;
+    }
+
     /// <summary>A burst in the removed ball's colour where it stood.</summary>
     public void CreateDestroyBall(SceneObject? forball)
     {
