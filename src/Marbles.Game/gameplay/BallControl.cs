@@ -9,7 +9,7 @@ namespace Marbles.Game;
 /// rolling frames and the layers special balls carry. It moves itself along the track when its chain tells it
 /// to. Its object name is state: zones and the shot rename it (<see cref="BallNames"/>).
 /// </summary>
-public class BallControl : Component
+public class BallControl : Component, ITrackBall
 {
     /// <summary>Colour code of the end ball: never matched, removed at the win.</summary>
     public const int ColorEnd = -10;
@@ -32,10 +32,10 @@ public class BallControl : Component
     public MainStart? msScript;
 
     /// <summary>Fraction towards the next track point.</summary>
-    public float t;
+    public float t { get; set; }
 
     /// <summary>Track point index at or behind the ball.</summary>
-    public int c;
+    public int c { get; set; }
 
     /// <summary>The rolling frames of its colour (shared with the sprite table, never changed here).</summary>
     public List<Sprite> SetOfS_Balls = new();
@@ -96,6 +96,8 @@ public class BallControl : Component
             }
         }
     }
+
+    Vector3 ITrackBall.Position => Transform.Position;
 
     /// <summary>Distance along the track in world units.</summary>
     public float TrackDistance(float interval) => (c + t) * interval;

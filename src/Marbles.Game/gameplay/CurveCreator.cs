@@ -5,82 +5,136 @@ using Marbles.Engine;
 namespace Marbles.Game;
 
 /// <summary>
-/// The track of one chain in a level: its control points, the stored points a ball runs on and the chain that
-/// runs on it. Moves are <see cref="TrackMath.Move"/>; this component adds what a move past the last point
-/// means for the game (the revive, or removal while the chain runs back).
+/// The track of a level: its Bezier control points and the stored points the balls run on. Balls are moved
+/// along it by <see cref="GetNewVector"/>; a move past either end is reported to the chain in
+/// <see cref="SendTo"/>.
 /// </summary>
 public sealed class CurveCreator : Component
 {
-    /// <summary>Bezier control points (anchor, handle, handle, anchor, ...).</summary>
+    /// <summary>Control points in the track object's local space: anchor, handle, handle, anchor, ...</summary>
     public List<Vector3> EvoPoint = new();
 
+    /// <summary>Approximate curve length, written with the stored points; not read while playing.</summary>
     public float LengthOfBezier = TrackMath.DefaultLengthOfBezier;
 
-    /// <summary>World points about <see cref="interval"/> apart; their count is the track's length in points.</summary>
+    /// <summary>World points about <see cref="interval"/> apart, from the first anchor on: the track the balls run on.</summary>
     public List<Vector3> SetOfPoints = new();
+
+    /// <summary>Not used while playing.</summary>
+    public Vector3 newPos;
 
     /// <summary>World distance between successive stored points.</summary>
     public float interval = LevelTemplateTrack.DefaultInterval;
 
-    /// <summary>The chain that runs on this track; the chain sets it when it first runs.</summary>
-    public MainStart? SendTo;
+    /// <summary>The chain on this track; the chain sets it when it first runs.</summary>
+    public ITrackChain? SendTo;
+
+    /// <summary>A quarter turn back about x, kept from the editor's plane; not used while playing.</summary>
+    public Matrix4x4 toXYPlane = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
+    private bool warnedNoChain;
+    private bool warnedNoPoints;
 
     /// <summary>
-    /// The world position a ball standing at (c, t) reaches by moving <paramref name="speed"/> points. Writes the
-    /// ball's t always and its c where the track rules say so; <paramref name="for_direction"/> asks for a
-    /// look-ahead only. A ball that runs off the last point ends the level's play or, while the chain runs back
-    /// after a revive or at game over, leaves its chain.
+    /// Moves a ball that stands at (<paramref name="c"/>, <paramref name="t"/>) by <paramref name="speed"/> points
+    /// and returns where it ends up. Writes the ball's t, and its c where the track rules say so;
+    /// <paramref name="for_direction"/> asks for a look-ahead only. A ball off the track gets a point far out
+    /// of view. Allocates nothing.
     /// </summary>
-    public Vector3 GetNewVector(BallControl fobject, float speed, float t, int c, bool for_direction)
+    public Vector3 GetNewVector(ITrackBall fobject, float speed, float t, int c, bool for_direction)
     {
-        ReadOnlySpan<Vector3> points = CollectionsMarshal.AsSpan(SetOfPoints);
-        int newC = c;
-        float newT = t;
-        Vector3 result = TrackMath.Move(points, fobject.Transform.Position, speed, for_direction, ref newC, ref newT, out TrackMoveOutcome outcome);
-
-        // Move writes c only on its rules; a backward crossing onto the first point writes 0 even when c was 0.
-        if (newC != c || (speed < 0f && t + speed <= 0f && newC == 0))
+        if (SetOfPoints.Count < 2 && !warnedNoPoints)
         {
-            fobject.c = newC;
+            warnedNoPoints = true;
+            Log.Error("Track " + Object.Name + " has no points to run on.");
         }
 
-        fobject.t = newT;
-        if (outcome == TrackMoveOutcome.RanOffEnd)
+        int cc = c;
+        float tt = t;
+        Vector3 p = TrackMath.Move(CollectionsMarshal.AsSpan(SetOfPoints), fobject.Position, speed, for_direction, ref cc, ref tt, out TrackMoveOutcome outcome, out bool cWritten);
+        fobject.t = tt;
+        if (cWritten)
         {
-            RanOffEnd(fobject);
+            fobject.c = cc;
         }
 
-        return result;
-    }
-
-    /// <summary>The world position of track position (c, t) without moving anything.</summary>
-    public Vector3 PositionAt(int c, float t) => TrackMath.PositionAt(CollectionsMarshal.AsSpan(SetOfPoints), c, t);
-
-    private void RanOffEnd(BallControl ball)
-    {
-        MainStart? line = SendTo;
-        int playerOff = line?.GetOnce?.Player_off ?? 0;
-        if (playerOff == 0)
+        if (outcome is TrackMoveOutcome.RanOffEnd or TrackMoveOutcome.OffStart)
         {
-            GameHUDControl? hud = GameHUDControl.instance;
-            if (hud != null && hud.isFindColor)
+            if (SendTo == null)
             {
-                return;
+                if (!warnedNoChain)
+                {
+                    warnedNoChain = true;
+                    Log.Error("A ball left track " + Object.Name + ", which has no chain.");
+                }
             }
-
-            if (ball.colorIndex < 0 && ball.isCollectionBug)
+            else if (outcome == TrackMoveOutcome.RanOffEnd)
             {
-                SceneObject.Destroy(ball.Object);
+                SendTo.RanOffTrackEnd(fobject);
             }
             else
             {
-                hud?.showReborn();
+                SendTo.WentOffTrackStart(fobject);
             }
         }
-        else if (playerOff == -1)
+
+        return p;
+    }
+
+    /// <summary>Track position (c, t): the point a fraction t from stored point c towards c + 1.</summary>
+    public Vector3 PositionAt(int c, float t) => TrackMath.PositionAt(CollectionsMarshal.AsSpan(SetOfPoints), c, t);
+
+    /// <summary>The cubic Bezier of four points; <paramref name="t"/> is not clamped.</summary>
+    public Vector3 GetBezier(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, float t) => TrackMath.GetBezier(P0, P1, P2, P3, t);
+
+    /// <summary>
+    /// The authoring step: measures <see cref="LengthOfBezier"/> and, for an interval of at least 0.1, stores
+    /// the points, mapped from <paramref name="PointTr"/>'s local space to the world.
+    /// </summary>
+    public void CalculateLength(float interval, Transform PointTr)
+    {
+        List<Vector3>? points = TrackMath.CalculateSetOfPoints(EvoPoint, interval, LocalToWorld(PointTr), out float length);
+        LengthOfBezier = length;
+        if (points != null)
         {
-            line?.GeneratedBalls.Remove(ball);
-            SceneObject.Destroy(ball.Object);
+            SetOfPoints = points;
         }
+    }
+
+    /// <summary>Points along the curve <paramref name="spacing"/> apart, in the track's plane (the road's centre line).</summary>
+    public Vector2[] CalculateEvenlySpacedPoints(float spacing, float resolution = 1f)
+        => TrackMath.CalculateEvenlySpacedPoints(Points, spacing, resolution).ToArray();
+
+    /// <summary>The control points in the track's plane.</summary>
+    public Vector2[] Points => TrackMath.ToPlane(EvoPoint);
+
+    public int NumSegments => TrackMath.NumSegments(EvoPoint.Count);
+
+    public int EvoPointCount => EvoPoint.Count;
+
+    public Vector2[] GetPointsInSegment(int i)
+    {
+        Vector2[] p = Points;
+        return new[] { p[3 * i], p[(3 * i) + 1], p[(3 * i) + 2], p[LoopIndex((3 * i) + 3)] };
+    }
+
+    public int LoopIndex(int v) => TrackMath.LoopIndex(v, EvoPoint.Count);
+
+    public Vector3 GetPoint(int index) => EvoPoint[index];
+
+    /// <summary>Editing: appends a segment one unit on along x.</summary>
+    public void AddToCurve() => TrackMath.AddSegment(EvoPoint);
+
+    /// <summary>Editing: removes the last segment.</summary>
+    public void Delete() => TrackMath.RemoveLastSegment(EvoPoint);
+
+    /// <summary>Editing: moves a control point, anchors with their handles, handles with their partner.</summary>
+    public void SetPoint(int index, Vector3 point) => TrackMath.SetControlPoint(EvoPoint, index, point);
+
+    private static Matrix4x4 LocalToWorld(Transform tr)
+    {
+        Vector3 s = tr.LossyScale;
+        Vector3 p = tr.Position;
+        return Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationZ(tr.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(p);
     }
 }

@@ -14,7 +14,7 @@ namespace Marbles.Game;
 /// them in the order it started; trigger contacts come before all sequences (the loop's order). Both passes
 /// are started together at the end of the start effect, so they keep this order for the whole level.
 /// </summary>
-public sealed partial class MainStart : Component
+public sealed partial class MainStart : Component, ITrackChain
 {
     /// <summary>Spacing of neighbouring chain balls in world units.</summary>
     public const float BallSpacing = 0.72f;
@@ -357,6 +357,47 @@ public sealed partial class MainStart : Component
         eff_endLine?.Object.SetActive(false);
         isShowEndLine = false;
     }
+
+    /// <summary>
+    /// A ball ran past the track's last point. While the shooter plays it opens the revive flow (unless a shot's
+    /// match is pending; a collected scarab simply goes); while the chains run back it leaves its chain.
+    /// </summary>
+    public void RanOffTrackEnd(ITrackBall ball)
+    {
+        if (ball is not BallControl bc)
+        {
+            return;
+        }
+
+        int playerOff = GetOnce?.Player_off ?? 0;
+        if (playerOff == 0)
+        {
+            GameHUDControl? hud = GameHUDControl.instance;
+            if (hud != null && hud.isFindColor)
+            {
+                return;
+            }
+
+            if (bc.colorIndex < 0 && bc.isCollectionBug)
+            {
+                SceneObject.Destroy(bc.Object);
+            }
+            else
+            {
+                hud?.showReborn();
+            }
+        }
+        else if (playerOff == -1)
+        {
+            GeneratedBalls.Remove(bc);
+            SceneObject.Destroy(bc.Object);
+        }
+    }
+
+    /// <summary>A ball went back off the track's start; the chain recycles its tail itself, the scorpion's code removes the scorpion.</summary>
+    public void WentOffTrackStart(ITrackBall ball) => WentOffStart(ball);
+
+    partial void WentOffStart(ITrackBall ball);
 
     /// <summary>
     /// The free pull-back after a revive or from the end zone. The end-of-chain flows live in the matching

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marbles.Engine;
-using Marbles.Engine.Hosting;
 
 namespace Marbles.Game;
 
@@ -19,63 +18,51 @@ public static class GameSceneBuilder
     /// <summary>Registers the scene and the templates its HUD names.</summary>
     public static void Register() => Scenes.Register(SceneNameGame, Build);
 
-    /// <summary>
-    /// The level the command line asks for: <c>--level N</c> plays the story template "Level N" (N 0 is the
-    /// tutorial), <c>--endless N</c> the endless map N. Nothing changes without either.
-    /// </summary>
-    public static void ApplyLaunchLevel(LaunchOptions options)
-    {
-        if (options.Endless is int endless)
-        {
-            GameBean.selectGameMode = 1;
-            GameBean.currentLevelID = endless - 1;
-        }
-        else if (options.Level is int level)
-        {
-            GameBean.selectGameMode = 0;
-            GameBean.currentLevelID = level - 1;
-        }
-    }
-
     public static void Build(Scene scene)
     {
         GameLayers.Define();
         GameSceneBuilderTemplates.Register();
+        InstallLevelHooks();
 
         LevelData? row = GameData.instance.getPlayLevelData();
-        string path = LevelTemplate.PathFor(GameBean.currentLevelID, GameBean.selectGameMode);
-        LevelTemplate? template = LevelTemplate.Load(path);
 
         var camera = new SceneObject("Main Camera");
         Camera cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = CameraSize;
         cam.Background = Color.FromHex("#1E3A2C");
-        if (template != null)
-        {
-            camera.Transform.Position = new Vector3(template.cameraPosition, 0f);
-        }
-
-        var background = new SceneObject("Background");
-        SpriteRenderer bg = background.AddComponent<SpriteRenderer>();
-        bg.Sprite = GameSceneBuilderArt.Background(template?.theme ?? "");
-        bg.SortingOrder = -100;
-        background.Transform.Position = camera.Transform.Position;
 
         new SceneObject("Will Create");
         SoundCenter.Create();
 
         // 1. The template.
-        GameSceneBuilderLevel.Built level = GameSceneBuilderLevel.Build(template);
+        LevelTemplateBuild? level = new SceneObject("GameLevelControl").AddComponent<GameLevelControl>().Level;
+        if (level != null)
+        {
+            camera.Transform.Position = new Vector3(level.Template.cameraPosition, 0f);
+            ShooterBase(level);
+        }
+
+        var background = new SceneObject("Background");
+        SpriteRenderer bg = background.AddComponent<SpriteRenderer>();
+        bg.Sprite = GameSceneBuilderArt.Background(level?.Template.theme ?? "");
+        bg.SortingOrder = -100;
+        background.Transform.Position = camera.Transform.Position;
 
         // The chain managers exist before the shooter sets them up; their own creation step waits until after.
         var lines = new List<MainStart>();
-        for (int i = 0; i < level.Tracks.Count; i++)
+        if (level != null)
         {
-            lines.Add(Line(i, level.Tracks[i], level.HolePositions[i]));
+            foreach (CurveCreator track in level.Tracks)
+            {
+                if (track.Object.ActiveSelf && track.SetOfPoints.Count >= 2)
+                {
+                    lines.Add(Line(lines.Count, track, track.SetOfPoints[^1]));
+                }
+            }
         }
 
         // 2. The HUD's creation step.
-        GameSceneBuilderHud.Build(level);
+        GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform);
 
         // 3. The shooter's set-up from the level's row.
         ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
@@ -96,6 +83,37 @@ public static class GameSceneBuilder
         {
             line.Object.SetActive(row != null);
         }
+    }
+
+    /// <summary>The zones' behaviour and the stand-in pictures of the template builder.</summary>
+    internal static void InstallLevelHooks()
+    {
+        Dictionary<LevelZoneKind, Action<SceneObject, LevelTemplateZone, LevelTemplateBuild>> zones = LevelTemplateBuilder.ZoneComponents;
+        zones[LevelZoneKind.BallReadyUpBridge] = static (obj, _, _) => obj.AddComponent<BallReadyUpBridge>();
+        zones[LevelZoneKind.BallReadyDownBridge] = static (obj, _, _) => obj.AddComponent<BallReadyDownBridge>();
+        zones[LevelZoneKind.Bridge] = static (obj, _, _) => obj.AddComponent<BridgeControl>();
+        zones[LevelZoneKind.Cover] = static (obj, zone, _) => obj.AddComponent<HideCollision>().DestroyThen_In = zone.destroyThenIn;
+        zones[LevelZoneKind.Crossing] = static (obj, zone, build) =>
+        {
+            HideCollision crossing = obj.AddComponent<HideCollision>();
+            crossing.AboveLine = build.Track(zone.aboveTrack);
+            crossing.UnderLine = build.Track(zone.underTrack);
+        };
+        zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
+        LevelTemplateBuilder.RoadTextures ??= static _ => GameSceneBuilderArt.Road();
+        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole() : null;
+    }
+
+    /// <summary>The shooter's base where the template puts it; the shooter's own code dresses it.</summary>
+    private static void ShooterBase(LevelTemplateBuild level)
+    {
+        var shooterBase = new SceneObject("Player_base", level.Root.Transform);
+        shooterBase.Transform.Position = new Vector3(level.Shooter.position, 0f);
+        shooterBase.Transform.Rotation = level.Shooter.rotation;
+        var skin = new SceneObject("Player", shooterBase.Transform);
+        SpriteRenderer sr = skin.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameSceneBuilderArt.Shooter();
+        sr.SortingOrder = 50;
     }
 
     /// <summary>A chain manager for a track, with its reference ball and the warning glow at its hole; inactive until set up.</summary>

@@ -16,7 +16,7 @@ internal static class GameSceneBuilderHud
     public const int EndlessStars = 5;
 
     /// <summary>Builds the HUD; its creation step runs when this returns (the canvas is activated last).</summary>
-    public static GameHUDControl Build(GameSceneBuilderLevel.Built level)
+    public static GameHUDControl Build(Transform? scoreBubblePoints)
     {
         Canvas canvas = UI.Canvas("GameHUD", 10);
         SceneObject root = canvas.Object;
@@ -38,7 +38,7 @@ internal static class GameSceneBuilderHud
         }
 
         hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole());
-        hud.group_buffPoint = level.BuffPoints;
+        hud.group_buffPoint = scoreBubblePoints;
 
         ScoreView(hud, root.Transform);
 

@@ -1,5 +1,4 @@
 using Marbles.Engine;
-using Marbles.Engine.Hosting;
 using Marbles.Game;
 
 namespace Marbles.Game.Tests.Chain;
@@ -16,7 +15,8 @@ public sealed class LevelSceneTests : IDisposable
         GameLoop.Reset();
         GameHUDControl.ResetStatics();
         GameSceneBuilder.Register();
-        GameSceneBuilder.ApplyLaunchLevel(new LaunchOptions { Level = levelNumber });
+        GameBean.selectGameMode = 0;
+        GameBean.currentLevelID = levelNumber - 1;
         Scenes.Load(GameSceneBuilder.SceneNameGame);
     }
 
