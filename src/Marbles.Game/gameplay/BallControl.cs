@@ -119,7 +119,7 @@ public class BallControl : Component, ITrackBall
 
         if (spriteRenderer_sa != null)
         {
-            spriteRenderer_sa.Object.SetActive(GameplayLinks.IsColourBlindMode());
+            spriteRenderer_sa.Object.SetActive(GameplayLinks.IsColourBlindMode);
             StartSequence(KeepMarkAboveBall(), "KeepMarkAboveBall");
         }
     }

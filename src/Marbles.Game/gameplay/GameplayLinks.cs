@@ -3,60 +3,48 @@ using Marbles.Engine;
 namespace Marbles.Game;
 
 /// <summary>
-/// The few reads and calls of the chain and HUD code that reach into the player state, the start-up object
-/// and the shared services. Each defaults to what a fresh player on the desktop sees; point them at the
-/// owning code (GameBean, FrameworkInit, MusicControl, the guide pages) as that code lands, and tests set
-/// them to try the other cases.
+/// The reads of the player state and the start-up object that the chain and HUD code make, in one place, and
+/// the one call into code that does not exist yet (the in-level guide pages).
 /// </summary>
 public static class GameplayLinks
 {
-    /// <summary>The selected skill (GameBean.skill_select_index): 1 score, 2 slowing; 0 none.</summary>
-    public static Func<int> SkillSelectIndex = () => 0;
-
-    /// <summary>The selected skill's effect on a value (GameBean.getSkillValue(value, isScore)).</summary>
-    public static Func<float, bool, float> GetSkillValue = (value, isScore) => value;
-
-    /// <summary>Colour-blind mode (GameBean.isSeMangMode == 1).</summary>
-    public static Func<bool> IsColourBlindMode = () => false;
-
-    /// <summary>Recording mode of the start-up object (FrameworkInit.instance.isVideoShowMode).</summary>
-    public static Func<bool> IsVideoShowMode = () => false;
-
-    /// <summary>The streak event's level (GameBean.jiangliLv).</summary>
-    public static Func<int> StreakLevel = () => 0;
-
-    /// <summary>The streak event runs (GameBean.jiangliActivity).</summary>
-    public static Func<bool> StreakActive = () => false;
-
-    /// <summary>The debug build switch of the start-up object (FrameworkInit.instance.isDebug).</summary>
-    public static Func<bool> IsDebug = () => false;
-
-    /// <summary>The saved record of a story level (GameBean.levelBeanList[id]), null when there is none.</summary>
-    public static Func<int, LevelBean?> LevelBeanOf = _ => null;
-
-    /// <summary>The hole skin in use (first index of GameBean.skin_state_d equal to 2, else 0).</summary>
-    public static Func<int> HoleSkinIndex = () => 0;
-
-    /// <summary>The shooter skin in use (first index of GameBean.skin_state_p equal to 2, else 0).</summary>
-    public static Func<int> ShooterSkinIndex = () => 0;
-
-    /// <summary>Opens an in-level guide page (GuideGameMananger.ShowGuide).</summary>
+    /// <summary>Opens an in-level guide page (GuideGameMananger.ShowGuide once the guide pages exist).</summary>
     public static Action<int> ShowGuidePage = _ => { };
 
-    /// <summary>Puts every link back to its default; tests call this between cases.</summary>
-    public static void Reset()
+    public static int SkillSelectIndex => GameBean.skill_select_index;
+
+    public static bool IsColourBlindMode => GameBean.isSeMangMode == 1;
+
+    public static bool IsVideoShowMode => FrameworkInit.instance != null && FrameworkInit.instance.isVideoShowMode;
+
+    public static bool IsDebug => FrameworkInit.instance != null && FrameworkInit.instance.isDebug;
+
+    /// <summary>The saved record of a story level, null when there is none.</summary>
+    public static LevelBean? LevelBeanOf(int id) =>
+        id >= 0 && id < GameBean.levelBeanList.Count ? GameBean.levelBeanList[id] : null;
+
+    /// <summary>The hole skin in use: the first skin in state 2, else 0.</summary>
+    public static int HoleSkinIndex => FirstInUse(GameBean.skin_state_d);
+
+    /// <summary>The shooter skin in use: the first skin in state 2, else 0.</summary>
+    public static int ShooterSkinIndex => FirstInUse(GameBean.skin_state_p);
+
+    /// <summary>The chain's end speed follows the base speed when the remote switch says so.</summary>
+    public static bool EndSpeedIsBaseSpeed => FrameworkInit.GetRemoteConfigInt("last_progress_normalspeed") == 1;
+
+    public static void Reset() => ShowGuidePage = _ => { };
+
+    private static int FirstInUse(int[] states)
     {
-        SkillSelectIndex = () => 0;
-        GetSkillValue = (value, isScore) => value;
-        IsColourBlindMode = () => false;
-        IsVideoShowMode = () => false;
-        StreakLevel = () => 0;
-        StreakActive = () => false;
-        IsDebug = () => false;
-        LevelBeanOf = _ => null;
-        HoleSkinIndex = () => 0;
-        ShooterSkinIndex = () => 0;
-        ShowGuidePage = _ => { };
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (states[i] == 2)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>Opens a guide page the first time a feature comes up, remembering that it did.</summary>

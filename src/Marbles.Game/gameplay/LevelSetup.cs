@@ -37,7 +37,7 @@ internal static class LevelSetup
         {
             MainStart line = lines[i];
             line.SetOfColorNum = i == 0 ? row.levelColorList1 : row.levelColorList2;
-            if (i == 0 && GameplayLinks.IsVideoShowMode())
+            if (i == 0 && GameplayLinks.IsVideoShowMode)
             {
                 line.SetOfColorNum = new[] { 0, 1, 2, 3, 4, 5, 6 };
             }
@@ -48,7 +48,7 @@ internal static class LevelSetup
                     + " gives line " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " no colours");
             }
 
-            line.NumberOfBalls = GameplayLinks.IsVideoShowMode() ? line.fixedLine.Length : row.ballNum;
+            line.NumberOfBalls = GameplayLinks.IsVideoShowMode ? line.fixedLine.Length : row.ballNum;
             line.initDelayBallCount(row);
             line.finishProgress = row.slowdownProgressPer;
             line.continueSameBallPer = row.continueSameBallPer;
@@ -58,7 +58,7 @@ internal static class LevelSetup
             line.fastPushEndPer = row.fastPushEndPer;
             line.fastPushSpeed = row.fastPushSpeed;
             line.StartSpeed = 2f;
-            line.EndSpeed = row.EndSpeed;
+            line.EndSpeed = GameplayLinks.EndSpeedIsBaseSpeed ? row.BaseSpeed : row.EndSpeed;
             line.StartBalls = row.StartBalls;
             line.GetOnce = shooter;
             line.currBc = bonus;

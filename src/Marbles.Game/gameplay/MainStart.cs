@@ -231,9 +231,9 @@ public sealed partial class MainStart : Component, ITrackChain
         SBProgress = NumberOfBalls;
         dampingStartValue = 5f;
 
-        if (GameplayLinks.SkillSelectIndex() == 2)
+        if (GameplayLinks.SkillSelectIndex == 2)
         {
-            BaseSpeed = GameplayLinks.GetSkillValue(BaseSpeed, false);
+            BaseSpeed = GameBean.getSkillValue(BaseSpeed, false);
         }
 
         saveBaseSpeed = BaseSpeed;

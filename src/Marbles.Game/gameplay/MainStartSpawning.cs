@@ -247,7 +247,7 @@ public sealed partial class MainStart
             ball.colorIndex = recycled;
         }
 
-        if (GameplayLinks.IsVideoShowMode() && countNum < fixedLine.Length)
+        if (GameplayLinks.IsVideoShowMode && countNum < fixedLine.Length)
         {
             ball.colorIndex = fixedLine[countNum];
             tempRandomColorIndex = ball.colorIndex;
@@ -310,8 +310,8 @@ public sealed partial class MainStart
 
     private static bool StreakGivesGuard(GameHUDControl hud) =>
         GameBean.selectGameMode == 0
-        && GameplayLinks.StreakLevel() >= 2
-        && GameplayLinks.StreakActive()
+        && GameBean.jiangliLv >= 2
+        && GameBean.jiangliActivity
         && hud.levelBean != null
         && hud.levelBean.levelStar == 0;
 

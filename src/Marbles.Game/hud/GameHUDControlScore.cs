@@ -121,7 +121,7 @@ public sealed partial class GameHUDControl
         {
             MainStart line = lines[i];
             line.continueSameBallPer = row.continueSameBallPer;
-            float speed = GameplayLinks.SkillSelectIndex() == 2 ? GameplayLinks.GetSkillValue(row.baseSpeed, false) : row.baseSpeed;
+            float speed = GameplayLinks.SkillSelectIndex == 2 ? GameBean.getSkillValue(row.baseSpeed, false) : row.baseSpeed;
             line.BaseSpeed = speed;
             line.saveBaseSpeed = speed;
             int[] colours = i == 0 ? row.levelColorList1 : row.levelColorList2;

@@ -51,10 +51,10 @@ public sealed partial class GameHUDControl
             t_scores.Text = "0";
         }
 
-        if (GameplayLinks.SkillSelectIndex() == 1)
+        if (GameplayLinks.SkillSelectIndex == 1)
         {
-            Score_OneBall = (int)GameplayLinks.GetSkillValue(Score_OneBall, true);
-            Score_Bonuse = (int)GameplayLinks.GetSkillValue(Score_Bonuse, true);
+            Score_OneBall = (int)GameBean.getSkillValue(Score_OneBall, true);
+            Score_Bonuse = (int)GameBean.getSkillValue(Score_Bonuse, true);
         }
 
         ReportChosenProps();
@@ -69,7 +69,7 @@ public sealed partial class GameHUDControl
             t_levelID.Text = levelNumber.ToString(CultureInfo.InvariantCulture);
         }
 
-        view_debug?.SetActive(GameplayLinks.IsDebug());
+        view_debug?.SetActive(GameplayLinks.IsDebug);
 
         PlayChapterMusic();
         HideAtStart(view_skillInfor);
@@ -129,8 +129,8 @@ public sealed partial class GameHUDControl
         TakePropsFromStock();
         adsFreePropID = -1;
 
-        bool boats = GameBean.selectGameMode == 0 && levelBean != null && GameplayLinks.StreakActive()
-            && GameplayLinks.StreakLevel() >= 1 && levelBean.levelStar == 0;
+        bool boats = GameBean.selectGameMode == 0 && levelBean != null && GameBean.jiangliActivity
+            && GameBean.jiangliLv >= 1 && levelBean.levelStar == 0;
         if (boats)
         {
             showHuoDong();
@@ -261,7 +261,7 @@ public sealed partial class GameHUDControl
             return;
         }
 
-        if (GameplayLinks.IsVideoShowMode())
+        if (GameplayLinks.IsVideoShowMode)
         {
             row.star1 = 100;
             row.star2 = 200;
@@ -321,7 +321,7 @@ public sealed partial class GameHUDControl
     /// <summary>The hole skin on every hole, and the shooter skin under the shooter base.</summary>
     private void ApplySkins()
     {
-        int hole = GameplayLinks.HoleSkinIndex();
+        int hole = GameplayLinks.HoleSkinIndex;
         if (hole >= 0 && hole < spx_dongkou_list.Count)
         {
             SetHoleSprite("Finish Base", spx_dongkou_list[hole]);
@@ -329,7 +329,7 @@ public sealed partial class GameHUDControl
         }
 
         Transform? shooterBase = SceneObject.Find("Player_base")?.Transform;
-        int skin = GameplayLinks.ShooterSkinIndex();
+        int skin = GameplayLinks.ShooterSkinIndex;
         if (shooterBase != null && shooterBase.ChildCount > 1 && skin >= 0 && skin < shooterBase.ChildCount)
         {
             for (int i = 0; i < shooterBase.ChildCount - 1; i++)

@@ -28,6 +28,8 @@ internal sealed class ChainWorld : IDisposable
         GameRandom.Seed(seed);
         GameplayLinks.Reset();
         GameHUDControl.ResetStatics();
+        GameBean.ResetStatics();
+        FrameworkInit.ResetStatics();
         GameBean.selectGameMode = 0;
         GameBean.currentLevelID = 0;
         Host = new HeadlessHost();
@@ -187,6 +189,8 @@ internal sealed class ChainWorld : IDisposable
         GameLoop.Reset();
         GameHUDControl.ResetStatics();
         GameplayLinks.Reset();
+        GameBean.ResetStatics();
+        FrameworkInit.ResetStatics();
         Log.ClearHooks();
         Log.Enabled = true;
         Clock.Source = new SystemClock();
