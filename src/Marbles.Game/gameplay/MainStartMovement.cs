@@ -207,13 +207,10 @@ public sealed partial class MainStart
                 isSpeedUpStart = true;
             }
         }
-        else if (headC < finishProgress * length)
+        else if (headC < finishProgress * length && BaseSpeed > saveBaseSpeed)
         {
-            if (BaseSpeed > saveBaseSpeed)
-            {
-                BaseSpeed -= dampingStartValueSlow * Time.FixedDeltaTime;
-            }
-
+            // Only a speed above the base eases down; a lower one (a recoil, a pause, a bonus) is its writer's.
+            BaseSpeed -= dampingStartValueSlow * Time.FixedDeltaTime;
             if (BaseSpeed < saveBaseSpeed)
             {
                 BaseSpeed = saveBaseSpeed;
