@@ -35,6 +35,7 @@ public sealed partial class MainStart
 
     private bool winBonusStarted;
     private bool endBackClearsPause;
+    private bool freePullBackUsed;
 
     /// <summary>Balls i and i + 1 stand close enough to match.</summary>
     public bool MatchTouches(int i) => Gap(i) < distance * distanceSizeForColor;
@@ -254,6 +255,13 @@ public sealed partial class MainStart
 
                 yield return Wait.Step;
             }
+
+            // A recoil cut short by an insertion leaves the closing's own hold of 0: the closing lifts it.
+            if (BaseSpeed == 0f && !GameHUDControl.isGamePause)
+            {
+                float offered = currBc?.SaveSpeed ?? 0f;
+                BaseSpeed = offered != 0f ? offered : saveBaseSpeed;
+            }
         }
 
         GlobalNormalizeOfLine();
@@ -353,7 +361,8 @@ public sealed partial class MainStart
     /// The pull-back after a revive or from the end zone: the chain runs back until its head is past the
     /// middle of the track, waits while the reward panel shows, and takes up its speed again. It ends a
     /// pause only when the level was paused as it began (the revive hands its pause to the run-back), so it
-    /// never lets the chains run under a pause panel opened meanwhile. A line without balls ends at once.
+    /// never lets the chains run under a pause panel opened meanwhile. The end zone's free pull-back is
+    /// granted once per line and level. A line without balls ends at once.
     /// </summary>
     partial void EndBack()
     {
@@ -362,7 +371,20 @@ public sealed partial class MainStart
             return;
         }
 
-        endBackClearsPause |= GameHUDControl.isGamePause;
+        // The revive hands its pause to the run-back; the end zone pulls a line back once a level, or the
+        // chain could never reach the hole and the level never be lost.
+        bool revive = GameHUDControl.isGamePause;
+        if (!revive)
+        {
+            if (freePullBackUsed || IsSequenceRunning(nameof(endBack)))
+            {
+                return;
+            }
+
+            freePullBackUsed = true;
+        }
+
+        endBackClearsPause |= revive;
         BaseSpeed = 0f;
         if (GetOnce != null)
         {
