@@ -76,18 +76,18 @@ public static class Easing
             case Ease.InBack:
                 return ((Back + 1f) * t * t * t) - (Back * t * t);
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + ((Back + 1f) * u * u * u) + (Back * u * u);
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + ((Back + 1f) * u * u * u) + (Back * u * u);
+                }
 
             case Ease.InOutBack:
-            {
-                float u = 2f * t;
-                return t < 0.5f
-                    ? u * u * (((BackInOut + 1f) * u) - BackInOut) / 2f
-                    : (((u - 2f) * (u - 2f) * (((BackInOut + 1f) * (u - 2f)) + BackInOut)) + 2f) / 2f;
-            }
+                {
+                    float u = 2f * t;
+                    return t < 0.5f
+                        ? u * u * (((BackInOut + 1f) * u) - BackInOut) / 2f
+                        : (((u - 2f) * (u - 2f) * (((BackInOut + 1f) * (u - 2f)) + BackInOut)) + 2f) / 2f;
+                }
 
             case Ease.InBounce:
                 return 1f - OutBounce(1f - t);

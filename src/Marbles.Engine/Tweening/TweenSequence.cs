@@ -11,6 +11,7 @@ public sealed class TweenSequence : Tween
     private float cursor;
     private float lastStart;
     private float lastTime = -1f;
+    private bool rewinding;
 
     public TweenSequence()
         : base(0f)
@@ -92,8 +93,10 @@ public sealed class TweenSequence : Tween
         Apply(endProgress);
         if (LoopType == LoopType.Restart)
         {
-            // Show the start of the timeline again, earlier tweens last so they win.
+            // Show the start of the timeline again, earlier tweens last so they win; callbacks stay quiet.
+            rewinding = true;
             Apply(0f);
+            rewinding = false;
             lastTime = -1f;
         }
     }
@@ -123,6 +126,11 @@ public sealed class TweenSequence : Tween
                 e.Tween.FireComplete();
             }
 
+            return;
+        }
+
+        if (rewinding)
+        {
             return;
         }
 

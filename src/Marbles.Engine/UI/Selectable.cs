@@ -4,9 +4,14 @@ namespace Marbles.Engine;
 public abstract class Selectable : Component
 {
     private bool interactable = true;
+    private Graphic? targetGraphic;
 
-    /// <summary>The graphic that shows the control's state (press tint); usually the background image.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    /// <summary>The graphic that shows the control's state (press tint); by default the graphic on the same object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic is { IsAlive: true } ? targetGraphic : (targetGraphic = GetComponent<Graphic>());
+        set => targetGraphic = value;
+    }
 
     /// <summary>Grey the whole control while it is not interactable.</summary>
     public bool GreyWhenDisabled { get; set; } = true;
@@ -33,8 +38,6 @@ public abstract class Selectable : Component
 
     /// <summary>Interactable, alive, enabled, on an active object, and no canvas group above forbids it.</summary>
     public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Object);
-
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected virtual void OnInteractableChanged()
     {

@@ -103,6 +103,10 @@ public sealed class UIImage : Graphic
         RectI src = Sprite?.Region ?? default;
         Vector2 min = ctx.RectMin;
         Vector2 max = ctx.RectMax;
+        if (max.X - min.X <= 0f || max.Y - min.Y <= 0f)
+        {
+            return; // squeezed to nothing (or inside out) by its anchors
+        }
 
         if (Type == ImageType.Sliced && Sprite != null && !Border.IsZero)
         {

@@ -7,6 +7,10 @@ namespace Marbles.Engine;
 public static class UIRendering
 {
     private static readonly List<Canvas> Sorted = new();
+    private static readonly Action<DrawList> Appender = AppendTo;
+
+    /// <summary>Hooks the canvases into the frame builder, after the world (start-up calls this once).</summary>
+    public static void Install() => FrameBuilder.UiAppender = Appender;
 
     /// <summary>Lays out every active root canvas and appends its items to the frame's list.</summary>
     public static void AppendTo(DrawList list)

@@ -237,7 +237,14 @@ public sealed class UIText : Graphic
             int i = start;
             for (; i < p.Length; i++)
             {
-                if (i > start && IsCjk(p[i]))
+                if (p[i] == ' ')
+                {
+                    lastBreak = i + 1; // spaces may hang past the edge; the line breaks after them
+                    continue;
+                }
+
+                bool cjk = IsCjk(p[i]);
+                if (i > start && cjk)
                 {
                     lastBreak = i; // a line may break before a CJK character
                 }
@@ -247,7 +254,7 @@ public sealed class UIText : Graphic
                     break;
                 }
 
-                if (p[i] == ' ' || IsCjk(p[i]))
+                if (cjk)
                 {
                     lastBreak = i + 1;
                 }

@@ -5,11 +5,20 @@ public sealed class UIToggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private UIToggleGroup? group;
+    private Graphic? checkmark;
 
     public event Action<bool>? OnValueChanged;
 
     /// <summary>Shown while on (enabled), hidden while off.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowState();
+        }
+    }
 
     public UIToggleGroup? Group
     {
@@ -89,7 +98,7 @@ public sealed class UIToggle : Selectable, IPointerClickHandler
 
     private void ShowState()
     {
-        if (Checkmark is { IsAlive: true } c)
+        if (checkmark is { IsAlive: true } c)
         {
             c.Enabled = isOn;
         }

@@ -14,7 +14,8 @@ public static class LevelTemplateJson
 {
     internal static string Number(float v)
     {
-        if (!float.IsFinite(v))
+        // Non-finite numbers are not JSON; negative zero reads oddly in a hand-checked file.
+        if (!float.IsFinite(v) || v == 0f)
         {
             return "0";
         }

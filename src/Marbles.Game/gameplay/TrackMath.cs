@@ -184,8 +184,22 @@ public static partial class TrackMath
     public static Vector3 Move(
         ReadOnlySpan<Vector3> points, Vector3 current, float speed, bool forDirection,
         ref int c, ref float t, out TrackMoveOutcome outcome)
+        => Move(points, current, speed, forDirection, ref c, ref t, out outcome, out _);
+
+    /// <summary>As <see cref="Move(ReadOnlySpan{Vector3}, Vector3, float, bool, ref int, ref float, out TrackMoveOutcome)"/>, also telling whether c was written.</summary>
+    public static Vector3 Move(
+        ReadOnlySpan<Vector3> points, Vector3 current, float speed, bool forDirection,
+        ref int c, ref float t, out TrackMoveOutcome outcome, out bool cWritten)
     {
+        cWritten = false;
         int count = points.Length;
+        if (count < 2)
+        {
+            // A track without a segment has nowhere to put a ball; never treat that as reaching the hole.
+            outcome = TrackMoveOutcome.PastEnd;
+            return OutOfView;
+        }
+
         Vector3 result = current;
         outcome = TrackMoveOutcome.OnTrack;
         float a = t + speed;
@@ -204,6 +218,7 @@ public static partial class TrackMath
             if (crossed && cc < count)
             {
                 c = cc;
+                cWritten = true;
             }
 
             bool ranOff = cc > count - 1 && !forDirection;
@@ -233,6 +248,7 @@ public static partial class TrackMath
                 if (cc < 1)
                 {
                     c = 0;
+                    cWritten = true;
                     offStart = true;
                 }
                 else
@@ -240,6 +256,7 @@ public static partial class TrackMath
                     if (!forDirection)
                     {
                         c = cc;
+                        cWritten = true;
                     }
 
                     offStart = false;

@@ -117,4 +117,32 @@ public class PointerEventTests
         UITestKit.Tap(Middle);
         Assert.True(second);
     }
+
+    private sealed class HoverRecorder : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> Events = new();
+
+        public void OnPointerEnter(PointerEventData e) => Events.Add("enter " + Name);
+
+        public void OnPointerExit(PointerEventData e) => Events.Add("exit " + Name);
+    }
+
+    [Fact]
+    public void Hovering_sends_enter_and_exit_once_per_change()
+    {
+        Canvas canvas = UITestKit.Begin();
+        UIImage a = UI.Panel(canvas.Transform, "A", UIAnchor.Center, new Vector2(-200, 0), new Vector2(100, 100));
+        UIImage b = UI.Panel(canvas.Transform, "B", UIAnchor.Center, new Vector2(200, 0), new Vector2(100, 100));
+        HoverRecorder ha = a.Object.AddComponent<HoverRecorder>();
+        HoverRecorder hb = b.Object.AddComponent<HoverRecorder>();
+
+        foreach (float x in new[] { 467f, 467f, 867f, 10f })
+        {
+            Input.SetPointer(new Vector2(x, 375), false);
+            GameLoop.Frame();
+        }
+
+        Assert.Equal(new[] { "enter A", "exit A" }, ha.Events);
+        Assert.Equal(new[] { "enter B", "exit B" }, hb.Events);
+    }
 }
