@@ -90,7 +90,6 @@ internal sealed class PlatformWorld : IDisposable
         ZVPlatformHooks.Reset();
         GooglePlaySaveControl.ResetStatics();
         DesktopPlatform.Reset();
-        StandInTexts.Reset();
         ExceptionHandler.RunsOnPhone = false;
     }
 
