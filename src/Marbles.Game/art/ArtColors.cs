@@ -14,9 +14,9 @@ public static class ArtColors
     [
         Color.FromHex("#1E7BFF"), // 0 blue
         Color.FromHex("#2FCB3A"), // 1 green
-        Color.FromHex("#FFD21A"), // 2 yellow
+        Color.FromHex("#FFD61A"), // 2 yellow
         Color.FromHex("#F02A2A"), // 3 red
-        Color.FromHex("#FF8A12"), // 4 orange
+        Color.FromHex("#FF7410"), // 4 orange
         Color.FromHex("#8B3DF0"), // 5 purple
         Color.FromHex("#FF3FB4"), // 6 violet
     ];

@@ -294,11 +294,11 @@ internal static class EffectArt
 
                     break;
                 case 3:
-                {
-                    var ff = Firefly();
-                    layer.Draw(ff.Resized(84, 84), 22, 20);
-                    break;
-                }
+                    {
+                        var ff = Firefly();
+                        layer.Draw(ff.Resized(84, 84), 22, 20);
+                        break;
+                    }
 
                 case 4:
                     layer.StrokeCircle(c, 26, 7, Color.White);
@@ -306,12 +306,12 @@ internal static class EffectArt
                     layer.FillCircle(c, 5, Color.White);
                     break;
                 default:
-                {
-                    var watch = new PixelCanvas(S, S);
-                    IconArt.Stopwatch(watch, true);
-                    layer.Draw(watch.Resized(92, 92), 18, 16);
-                    break;
-                }
+                    {
+                        var watch = new PixelCanvas(S, S);
+                        IconArt.Stopwatch(watch, true);
+                        layer.Draw(watch.Resized(92, 92), 18, 16);
+                        break;
+                    }
             }
         }
 

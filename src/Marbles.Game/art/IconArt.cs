@@ -180,89 +180,89 @@ internal static class IconArt
         switch (id)
         {
             case 0:
-            {
-                // Guard ball: a shield.
-                var pts = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 44, 52);
-                Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 3), (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 10) / 110f), 7);
-                var inner = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 32, 40);
-                cv.FillPolygonRounded(inner, 3, Paint.Linear(new Vector2(0, 22), new Vector2(0, 100), ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C4FC4")));
-                SphereShader.Paint(cv, C + new Vector2(0, -2), 17, _ => ArtColors.Ball[3], 1f, 0.6f);
-                Shine(cv, new Vector2(44, 28), 14, 5, -10, 0.6f);
-                break;
-            }
-
-            case 1:
-            {
-                // Multi-colour ball.
-                var frame = BallArt.Frame(-1, 0);
-                cv.FillCircle(C, 56, InkCol);
-                var small = frame.Resized(104, 104);
-                cv.Draw(small, 12, 12);
-                cv.FillStar(new Vector2(100, 26), 16, 5, 4, Color.White, 0);
-                break;
-            }
-
-            case 2:
-            {
-                // One colour fewer: a palette with a minus badge.
-                Sdf palette = Shapes.Subtract(Shapes.Ellipse(new Vector2(58, 64), 50, 42, -15), Shapes.Circle(new Vector2(74, 86), 9));
-                Solid(cv, palette, ArtColors.Hex("#E8B87A"), 9);
-                Color[] blobs = [ArtColors.Ball[3], ArtColors.Ball[2], ArtColors.Ball[1], ArtColors.Ball[0], ArtColors.Ball[5]];
-                Vector2[] at = [new(30, 60), new(42, 38), new(66, 32), new(88, 46), new(44, 84)];
-                for (int i = 0; i < blobs.Length; i++)
                 {
-                    var b = blobs[i];
-                    SphereShader.Paint(cv, at[i], 9, _ => b, 0.8f, 0.5f);
+                    // Guard ball: a shield.
+                    var pts = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 44, 52);
+                    Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 3), (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 10) / 110f), 7);
+                    var inner = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 32, 40);
+                    cv.FillPolygonRounded(inner, 3, Paint.Linear(new Vector2(0, 22), new Vector2(0, 100), ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C4FC4")));
+                    SphereShader.Paint(cv, C + new Vector2(0, -2), 17, _ => ArtColors.Ball[3], 1f, 0.6f);
+                    Shine(cv, new Vector2(44, 28), 14, 5, -10, 0.6f);
+                    break;
                 }
 
-                Solid(cv, Shapes.Circle(new Vector2(96, 96), 22), ArtColors.Hex("#F0303A"), 6, 4);
-                cv.FillRoundRect(84, 92, 24, 8, 3, Color.White);
-                break;
-            }
+            case 1:
+                {
+                    // Multi-colour ball.
+                    var frame = BallArt.Frame(-1, 0);
+                    cv.FillCircle(C, 56, InkCol);
+                    var small = frame.Resized(104, 104);
+                    cv.Draw(small, 12, 12);
+                    cv.FillStar(new Vector2(100, 26), 16, 5, 4, Color.White, 0);
+                    break;
+                }
+
+            case 2:
+                {
+                    // One colour fewer: a palette with a minus badge.
+                    Sdf palette = Shapes.Subtract(Shapes.Ellipse(new Vector2(58, 64), 50, 42, -15), Shapes.Circle(new Vector2(74, 86), 9));
+                    Solid(cv, palette, ArtColors.Hex("#E8B87A"), 9);
+                    Color[] blobs = [ArtColors.Ball[3], ArtColors.Ball[2], ArtColors.Ball[1], ArtColors.Ball[0], ArtColors.Ball[5]];
+                    Vector2[] at = [new(30, 60), new(42, 38), new(66, 32), new(88, 46), new(44, 84)];
+                    for (int i = 0; i < blobs.Length; i++)
+                    {
+                        var b = blobs[i];
+                        SphereShader.Paint(cv, at[i], 9, _ => b, 0.8f, 0.5f);
+                    }
+
+                    Solid(cv, Shapes.Circle(new Vector2(96, 96), 22), ArtColors.Hex("#F0303A"), 6, 4);
+                    cv.FillRoundRect(84, 92, 24, 8, 3, Color.White);
+                    break;
+                }
 
             case 3:
-            {
-                Solid(cv, Shapes.Circle(C, 54), (x, y) => ArtColors.Mix(ArtColors.Hex("#8A6BFF"), ArtColors.Hex("#3A1FB8"), (y - 10) / 110f), 14);
-                var bolt = SpecialBallArt.BoltPoints(C, 1.05f);
-                cv.FillPolygonRounded(bolt, 5, InkCol);
-                cv.FillPolygonRounded(bolt, 1.5f, Paint.Linear(new Vector2(0, 20), new Vector2(0, 108), ArtColors.Hex("#FFFBD0"), ArtColors.Hex("#FFC21A")));
-                Shine(cv, new Vector2(40, 34), 16, 7, -35, 0.5f);
-                break;
-            }
+                {
+                    Solid(cv, Shapes.Circle(C, 54), (x, y) => ArtColors.Mix(ArtColors.Hex("#8A6BFF"), ArtColors.Hex("#3A1FB8"), (y - 10) / 110f), 14);
+                    var bolt = SpecialBallArt.BoltPoints(C, 1.05f);
+                    cv.FillPolygonRounded(bolt, 5, InkCol);
+                    cv.FillPolygonRounded(bolt, 1.5f, Paint.Linear(new Vector2(0, 20), new Vector2(0, 108), ArtColors.Hex("#FFFBD0"), ArtColors.Hex("#FFC21A")));
+                    Shine(cv, new Vector2(40, 34), 16, 7, -35, 0.5f);
+                    break;
+                }
 
             case 4:
                 CreatureArt.Scorpion(cv, C, 0.82f, true);
                 break;
             case 5:
-            {
-                // Sandstorm: a whirlwind of sand.
-                for (int i = 0; i < 5; i++)
                 {
-                    float y = 26 + (i * 18);
-                    float w = 50 - (i * 8);
-                    float x = 64 + ((i % 2 == 0 ? -1 : 1) * i * 2.5f);
-                    Sdf band = Shapes.Outline(Shapes.Ellipse(new Vector2(x, y), w, 9), 9);
-                    Volume.Fill(cv, band, x - w - 14, y - 24, x + w + 14, y + 24, ArtColors.Mix(ArtColors.Hex("#F2C46A"), ArtColors.Hex("#C8843A"), i / 5f), 4, 3.5f, InkCol, 0.5f);
+                    // Sandstorm: a whirlwind of sand.
+                    for (int i = 0; i < 5; i++)
+                    {
+                        float y = 26 + (i * 18);
+                        float w = 50 - (i * 8);
+                        float x = 64 + ((i % 2 == 0 ? -1 : 1) * i * 2.5f);
+                        Sdf band = Shapes.Outline(Shapes.Ellipse(new Vector2(x, y), w, 9), 9);
+                        Volume.Fill(cv, band, x - w - 14, y - 24, x + w + 14, y + 24, ArtColors.Mix(ArtColors.Hex("#F2C46A"), ArtColors.Hex("#C8843A"), i / 5f), 4, 3.5f, InkCol, 0.5f);
+                    }
+
+                    cv.FillCircle(new Vector2(24, 102), 5, ArtColors.Hex("#E0A050"));
+                    cv.FillCircle(new Vector2(106, 80), 4, ArtColors.Hex("#E0A050"));
+                    cv.FillCircle(new Vector2(98, 108), 3, ArtColors.Hex("#E0A050"));
+                    break;
                 }
 
-                cv.FillCircle(new Vector2(24, 102), 5, ArtColors.Hex("#E0A050"));
-                cv.FillCircle(new Vector2(106, 80), 4, ArtColors.Hex("#E0A050"));
-                cv.FillCircle(new Vector2(98, 108), 3, ArtColors.Hex("#E0A050"));
-                break;
-            }
-
             default:
-            {
-                // Aiming line: a sight.
-                Solid(cv, Shapes.Subtract(Shapes.Circle(C, 50), Shapes.Circle(C, 36)), ArtColors.Hex("#F0303A"), 5);
-                cv.FillCircle(C, 36, ArtColors.Alpha(Color.White, 0.85f));
-                Sdf cross = Shapes.Union(Shapes.RotatedBox(C, 58, 4.5f, 0, 2), Shapes.RotatedBox(C, 4.5f, 58, 0, 2));
-                cv.Fill(0, 0, S, S, Shapes.Offset(Shapes.Subtract(cross, Shapes.Circle(C, 12)), 3), InkCol);
-                cv.Fill(0, 0, S, S, Shapes.Subtract(cross, Shapes.Circle(C, 12)), ArtColors.Hex("#F0303A"));
-                cv.FillCircle(C, 7, InkCol);
-                cv.FillCircle(C, 4.5f, ArtColors.Hex("#F0303A"));
-                break;
-            }
+                {
+                    // Aiming line: a sight.
+                    Solid(cv, Shapes.Subtract(Shapes.Circle(C, 50), Shapes.Circle(C, 36)), ArtColors.Hex("#F0303A"), 5);
+                    cv.FillCircle(C, 36, ArtColors.Alpha(Color.White, 0.85f));
+                    Sdf cross = Shapes.Union(Shapes.RotatedBox(C, 58, 4.5f, 0, 2), Shapes.RotatedBox(C, 4.5f, 58, 0, 2));
+                    cv.Fill(0, 0, S, S, Shapes.Offset(Shapes.Subtract(cross, Shapes.Circle(C, 12)), 3), InkCol);
+                    cv.Fill(0, 0, S, S, Shapes.Subtract(cross, Shapes.Circle(C, 12)), ArtColors.Hex("#F0303A"));
+                    cv.FillCircle(C, 7, InkCol);
+                    cv.FillCircle(C, 4.5f, ArtColors.Hex("#F0303A"));
+                    break;
+                }
         }
     }
 
