@@ -10,14 +10,15 @@ namespace Marbles.Engine;
 ///  4. physics steps: as many 0.02 s steps as the scaled time owes, at most <see cref="MaxStepsPerFrame"/>;
 ///  5. Start of components that have not started yet;
 ///     due delayed calls; sequences waiting for the next frame, for seconds or for a condition;
-///  6. Update of every active component;
+///     then UI pointer events (down, up, click, drags) from this frame's input (<see cref="UIEvents"/>);
+///  6. Update of every active component; then the tweens advance (<see cref="Tween"/>);
 ///  7. LateUpdate;
 ///  8. drawing (<see cref="DrawPhase"/>);
 ///  9. sequences waiting for the end of the frame;
 /// 10. delayed destroys that are due; destroyed objects leave the scene graph.
 ///
 /// Inside one physics step: Start of new components; FixedUpdate of every active component;
-/// trigger contacts (enter, stay, exit); then sequences waiting for the physics step, in the order
+/// trigger contacts (exits, then enters, then stays); then sequences waiting for the physics step, in the order
 /// they were started.
 /// </summary>
 public static class GameLoop
@@ -31,7 +32,7 @@ public static class GameLoop
     public static Action? DrawPhase { get; set; }
 
     /// <summary>Called after the physics step's FixedUpdate pass; the physics world reports contacts here.</summary>
-    internal static Action? PhysicsPhase { get; set; }
+    internal static Action? PhysicsPhase { get; set; } = Physics.Step;
 
     /// <summary>Physics steps run in the last frame.</summary>
     public static int StepsLastFrame { get; private set; }
@@ -73,7 +74,9 @@ public static class GameLoop
         Scheduler.RunStarts();
         Scheduler.RunInvokes();
         Scheduler.Resume(WaitKind.Frame);
+        RunSafely(UIEvents.Process, "UI events");
         Scheduler.RunPhase(PhaseFlags.Update);
+        RunSafely(TweenRunner.Update, "Tweens");
         Scheduler.RunPhase(PhaseFlags.LateUpdate);
 
         try
@@ -89,6 +92,18 @@ public static class GameLoop
         Scheduler.RunDelayedDestroys();
         Scheduler.Flush();
         Prefs.FlushIfDue();
+    }
+
+    private static void RunSafely(Action phase, string what)
+    {
+        try
+        {
+            phase();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, what);
+        }
     }
 
     private static void PhysicsStep()
@@ -130,6 +145,7 @@ public static class GameLoop
         Scheduler.Flush();
         Scheduler.Clear();
         Messages.Clear();
+        Physics.Reset(keepSceneBuilders);
         if (!keepSceneBuilders)
         {
             Templates.Clear();
@@ -140,5 +156,8 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         AudioMixer.Clear();
+        TweenRunner.Clear();
+        UIEvents.Reset();
+        Canvas.ClearAll();
     }
 }

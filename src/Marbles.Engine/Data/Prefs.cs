@@ -24,6 +24,7 @@ public static class Prefs
             store = value;
             values = store.Load();
             dirty = false;
+            lastFlush = float.NegativeInfinity;
         }
     }
 
@@ -80,7 +81,8 @@ public static class Prefs
 
     internal static void FlushIfDue()
     {
-        if (dirty && Time.UnscaledElapsed - lastFlush >= FlushInterval)
+        // The clock restarts when the loop is reset, so a flush time "in the future" counts as long ago.
+        if (dirty && (Time.UnscaledElapsed - lastFlush >= FlushInterval || Time.UnscaledElapsed < lastFlush))
         {
             Save();
         }

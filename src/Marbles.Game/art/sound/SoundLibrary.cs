@@ -1,0 +1,131 @@
+using Marbles.Engine;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// Every clip the game plays, made on first use and kept. Effects take a millisecond or two each;
+/// a tune takes longer, so music is only made when a screen first asks for it. Safe to call from a
+/// loader thread.
+/// </summary>
+internal static class SoundLibrary
+{
+    private static readonly object Gate = new();
+    private static readonly AudioClip?[] Effects = new AudioClip?[Enum.GetValues<SoundName>().Length];
+    private static readonly AudioClip?[] Tunes = new AudioClip?[Enum.GetValues<MusicName>().Length];
+    private static readonly Dictionary<string, AudioClip?> Centre = new(StringComparer.Ordinal);
+    private static int warming;
+
+    /// <summary>
+    /// Makes every clip on a worker thread, once per run, so the first tune of a screen is usually
+    /// ready before it is asked for instead of costing that screen a frame. Clips asked for meanwhile
+    /// are simply made on the spot.
+    /// </summary>
+    public static void WarmUpInBackground()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                foreach (SoundName n in Enum.GetValues<SoundName>())
+                {
+                    Get(n);
+                }
+
+                foreach (string n in CenterSoundSynth.Names)
+                {
+                    GetCentre(n);
+                }
+
+                foreach (MusicName n in new[] { MusicName.bg_lobby, MusicName.loading })
+                {
+                    Get(n);
+                }
+
+                foreach (MusicName n in Enum.GetValues<MusicName>())
+                {
+                    Get(n);
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Making sounds in the background");
+            }
+        });
+    }
+
+    public static AudioClip? Get(SoundName name)
+    {
+        int i = (int)name;
+        if ((uint)i >= (uint)Effects.Length)
+        {
+            return null;
+        }
+
+        lock (Gate)
+        {
+            if (Effects[i] is { } made)
+            {
+                return made;
+            }
+        }
+
+        AudioClip clip = SoundSynth.Make(name);
+        lock (Gate)
+        {
+            return Effects[i] ??= clip;
+        }
+    }
+
+    public static AudioClip? Get(MusicName name)
+    {
+        int i = (int)name;
+        if ((uint)i >= (uint)Tunes.Length)
+        {
+            return null;
+        }
+
+        lock (Gate)
+        {
+            if (Tunes[i] is { } made)
+            {
+                return made;
+            }
+        }
+
+        // Rendered outside the lock so a tune being made on a loader thread never holds up effects.
+        AudioClip clip = MusicSynth.Make(name);
+        lock (Gate)
+        {
+            return Tunes[i] ??= clip;
+        }
+    }
+
+    /// <summary>A sound-centre clip by its name; null for a name the centre does not have.</summary>
+    public static AudioClip? GetCentre(string name)
+    {
+        lock (Gate)
+        {
+            if (Centre.TryGetValue(name, out AudioClip? known))
+            {
+                return known;
+            }
+        }
+
+        AudioClip? clip = CenterSoundSynth.Make(name);
+        lock (Gate)
+        {
+            if (Centre.TryGetValue(name, out AudioClip? raced))
+            {
+                return raced;
+            }
+
+            Centre[name] = clip;
+            return clip;
+        }
+    }
+}
