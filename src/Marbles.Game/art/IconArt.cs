@@ -46,6 +46,8 @@ internal static class IconArt
         cat.Add(SpriteNames.Play, () => Icon(PlayTriangle));
         cat.Add(SpriteNames.Music, () => Icon(MusicNote));
         cat.Add(SpriteNames.Sound, () => Icon(Speaker));
+        cat.Add(SpriteNames.MusicOff, () => Icon(cv => { MusicNote(cv); StrikeThrough(cv); }));
+        cat.Add(SpriteNames.SoundOff, () => Icon(cv => { Speaker(cv); StrikeThrough(cv); }));
         cat.Add(SpriteNames.Heart, () => Icon(cv => Solid(cv, Shapes.Heart(C + new Vector2(0, -4), 50), ArtColors.Hex("#FF3B5C"))));
         cat.Add(SpriteNames.Check, () => Icon(CheckMark));
         cat.Add(SpriteNames.RedDot, RedDot);
@@ -498,6 +500,13 @@ internal static class IconArt
         Sdf cone = Shapes.Polygon([new Vector2(30, 48), new Vector2(66, 20), new Vector2(66, 108), new Vector2(30, 80)]);
         Sdf waves = Shapes.Union(Shapes.Arc(new Vector2(66, 64), 22, -45, 90, 9), Shapes.Arc(new Vector2(66, 64), 42, -45, 90, 9));
         WhiteSymbol(cv, Shapes.Union(Shapes.Union(box, (x, y) => cone(x, y) - 3), waves));
+    }
+
+    private static void StrikeThrough(PixelCanvas cv)
+    {
+        Sdf bar = Shapes.Segment(new Vector2(22, 22), new Vector2(106, 106), 14);
+        cv.Fill(0, 0, S, S, Shapes.Offset(bar, 4), InkCol);
+        cv.Fill(0, 0, S, S, bar, ArtColors.Hex("#F0303A"));
     }
 
     private static void CheckMark(PixelCanvas cv)
