@@ -462,8 +462,7 @@ internal static class BackgroundArt
         }
 
         float e = r * 1.3f;
-        var shadow = new PixelCanvas(1, 1);
-        cv.Fill(p.X - e + 6, p.Y - e + 9, p.X + e + 6, p.Y + e + 9, (x, y) => blob(x - 6, y - 9), ShadowCol, 6);
+        cv.Fill(p.X - e + 6, p.Y - e + 9, p.X + e + 6, p.Y + e + 9, [MethodImpl(Jit.Hot)] (x, y) => blob(x - 6, y - 9), ShadowCol, 6);
         Volume.Fill(cv, blob, p.X - e, p.Y - e, p.X + e, p.Y + e, col, r * 0.5f, 2.5f, ArtColors.Shade(col, 0.6f), 0.5f);
         if (berries)
         {
@@ -488,9 +487,9 @@ internal static class BackgroundArt
         }
 
         Sdf poly = Shapes.Polygon(pts);
-        Sdf sdf = (x, y) => poly(x, y) - (r * 0.25f);
+        Sdf sdf = [MethodImpl(Jit.Hot)] (x, y) => poly(x, y) - (r * 0.25f);
         float e = r * 1.7f;
-        cv.Fill(p.X - e + 4, p.Y - e + 6, p.X + e + 4, p.Y + e + 6, (x, y) => sdf(x - 4, y - 6), ShadowCol, 4);
+        cv.Fill(p.X - e + 4, p.Y - e + 6, p.X + e + 4, p.Y + e + 6, [MethodImpl(Jit.Hot)] (x, y) => sdf(x - 4, y - 6), ShadowCol, 4);
         Volume.Fill(cv, sdf, p.X - e, p.Y - e, p.X + e, p.Y + e, col, r * 0.6f, 2, ArtColors.Shade(col, 0.65f), 0.4f);
     }
 
@@ -499,7 +498,7 @@ internal static class BackgroundArt
         var col = ArtColors.Hex("#4FA844");
         cv.FillCircle(p + new Vector2(6, 9), r, ShadowCol, 6);
         Sdf body = Shapes.Polygon(Shapes.StarPoints(p, r, r * 0.78f, 10));
-        Volume.Fill(cv, (x, y) => body(x, y) - 3, p.X - r - 6, p.Y - r - 6, p.X + r + 6, p.Y + r + 6, col, r * 0.7f, 2.5f, ArtColors.Hex("#1F5A2A"), 0.5f);
+        Volume.Fill(cv, [MethodImpl(Jit.Hot)] (x, y) => body(x, y) - 3, p.X - r - 6, p.Y - r - 6, p.X + r + 6, p.Y + r + 6, col, r * 0.7f, 2.5f, ArtColors.Hex("#1F5A2A"), 0.5f);
         for (int i = 0; i < 10; i++)
         {
             float a = (i + 0.5f) * MathF.PI / 5;

@@ -292,7 +292,7 @@ internal static class LobbyArt
             cloud = Shapes.SmoothUnion(cloud, Shapes.Circle(new Vector2(x, y), r), 12);
         }
 
-        cv.Fill(0, 0, CW, CH, (x, y) => cloud(x - 6, y - 10), new Color(0.1f, 0.15f, 0.35f, 0.3f), 10);
+        cv.Fill(0, 0, CW, CH, [MethodImpl(Jit.Hot)] (x, y) => cloud(x - 6, y - 10), new Color(0.1f, 0.15f, 0.35f, 0.3f), 10);
         cv.Fill(0, 0, CW, CH, Shapes.Offset(cloud, 3), ArtColors.Hex("#8AA8D8"));
         cv.Fill(0, 0, CW, CH, cloud, Paint.Linear(new Vector2(0, 20), new Vector2(0, 172), Color.White, ArtColors.Hex("#D0E2FA")));
         return cv;
