@@ -13,17 +13,73 @@ public static class GameBoot
 {
     public const string DemoScene = "Demo";
 
+    private static readonly string[] LanguageCodes = { "zh", "en", "zhtw", "fr", "de", "es", "tr", "pt", "ru" };
+
+    /// <summary>Registers every scene, wires the desktop host activity and loads the first scene.</summary>
     public static void Install()
     {
+        LaunchOptions options = LaunchOptions.Current;
+        StartupOptions.FromLaunch(options);
+
+        var host = new DesktopHostActivity();
+        string dataDir = options.DataDir ?? FileStore.DefaultDataFolder();
+        host.LoadSettingsFile(Path.Combine(dataDir, DesktopHostActivity.SettingsFileName));
+        FrameworkInit.hostActivity = host;
+
+        DesktopPlatform.Install(dataDir);
+        StartupScene.PersistentServices.Remove(AddDialogHost);
+        StartupScene.PersistentServices.Add(AddDialogHost);
+        RegisterScenes();
+        FrameworkInit.action_enableStart += ApplyLaunchChoices;
+        StartupScene.Boot();
+    }
+
+    /// <summary>Every scene the game can load, by name.</summary>
+    public static void RegisterScenes()
+    {
+        GameSceneBuilder.Register();
+        LangTestScene.Register();
         Scenes.Register(DemoScene, Demo.Build);
-        string? wanted = LaunchOptions.Current.Scene;
-        if (wanted != null && !Scenes.IsRegistered(wanted))
+
+        // Until the start menu exists, the demo stands in for it.
+        if (!Scenes.IsRegistered(SceneName.Lobby.ToString()))
         {
-            Log.Warning("No scene named " + wanted + "; starting the demo");
-            wanted = null;
+            Scenes.Register(SceneName.Lobby.ToString(), Demo.Build);
+        }
+    }
+
+    /// <summary>The shared dialog and toast host lives as long as the start-up object.</summary>
+    private static void AddDialogHost(SceneObject startup) => TipsControl.Create(startup.Transform);
+
+    /// <summary>--lang, --level and --endless apply once the player state has been read.</summary>
+    private static void ApplyLaunchChoices()
+    {
+        FrameworkInit.action_enableStart -= ApplyLaunchChoices;
+        LaunchOptions options = LaunchOptions.Current;
+        if (options.Language is string code)
+        {
+            int i = Array.IndexOf(LanguageCodes, code.ToLowerInvariant());
+            if (i >= 0)
+            {
+                GameBean.gameLanguage = (Language)i;
+                GameBean.FuncUpdateTEXT();
+            }
+            else
+            {
+                Log.Warning("Unknown language code " + code + "; keeping " + GameBean.gameLanguage.ToString());
+            }
         }
 
-        Scenes.Load(wanted ?? DemoScene);
+        if (options.Endless is int map)
+        {
+            GameBean.selectGameMode = 1;
+            GameBean.currentLevelID = Math.Max(0, map - 1);
+        }
+        else if (options.Level is int level)
+        {
+            GameBean.selectGameMode = 0;
+            GameBean.currentLevelID = level - 1;
+        }
     }
 
     /// <summary>The demo scene. Delete with it once the real first scene arrives.</summary>
@@ -83,8 +139,7 @@ public static class GameBoot
             Chain ch = chain.AddComponent<Chain>();
             ch.Init(path, BallColors);
 
-            var ui = new SceneObject("Demo overlay");
-            ui.AddComponent<Overlay>();
+            BuildUi(ch);
         }
 
         /// <summary>An S-shaped track across the view, as a dense polyline (Catmull-Rom through a few points).</summary>
@@ -123,6 +178,9 @@ public static class GameBoot
             private readonly List<(Transform Body, Transform Gloss)> balls = new();
             private float[] dist = Array.Empty<float>();
             private Vector2[] pts = Array.Empty<Vector2>();
+            private bool[] shown = Array.Empty<bool>();
+            private Color[] colours = Array.Empty<Color>();
+            private Sprite? spark;
             private float head;
 
             public float SpeedScale { get; set; } = 1f;
@@ -137,9 +195,13 @@ public static class GameBoot
                 }
 
                 Texture gloss = Pictures.BallGloss();
+                spark = Sprite.Create(Pictures.Spark(), 64);
+                shown = new bool[16];
+                colours = new Color[16];
                 for (int i = 0; i < 16; i++)
                 {
                     Color col = colors[(i * 7 / 3) % colors.Length];
+                    colours[i] = col;
                     var ball = new SceneObject("ball", Transform);
                     SpriteRenderer body = ball.AddComponent<SpriteRenderer>();
                     body.Sprite = Sprite.Create(Pictures.BallBody(col), 128);
@@ -168,6 +230,12 @@ public static class GameBoot
                     float d = head - (i * Spacing);
                     (Transform body, Transform gloss) = balls[i];
                     bool onTrack = d >= 0 && d <= dist[^1];
+                    if (shown[i] && !onTrack && d > dist[^1])
+                    {
+                        Sparkle(pts[^1], colours[i]);
+                    }
+
+                    shown[i] = onTrack;
                     body.Object.SetActive(onTrack);
                     gloss.Object.SetActive(onTrack);
                     if (!onTrack)
@@ -182,6 +250,28 @@ public static class GameBoot
                     // Rolling: turn by the distance travelled over the radius.
                     body.Rotation = -d / (Spacing / 2f) * Mathf.Rad2Deg;
                 }
+            }
+
+            /// <summary>A ball dropping into the hole throws up a few sparks of its colour.</summary>
+            private void Sparkle(Vector2 at, Color colour)
+            {
+                var o = new SceneObject("sparks");
+                o.Transform.Position = at.WithZ();
+                ParticleEffect fx = o.AddComponent<ParticleEffect>();
+                fx.Sprite = spark;
+                fx.Burst = 14;
+                fx.SpeedMin = 1.2f;
+                fx.SpeedMax = 2.6f;
+                fx.LifetimeMin = 0.35f;
+                fx.LifetimeMax = 0.6f;
+                fx.Gravity = new Vector2(0f, -4f);
+                fx.StartSize = 0.28f;
+                fx.EndSize = 0.04f;
+                fx.StartColor = Color.Lerp(colour, Color.White, 0.4f);
+                fx.EndColor = colour.WithAlpha(0f);
+                fx.Additive = true;
+                fx.SortingOrder = 5;
+                fx.DestroyOnComplete = true;
             }
 
             private Vector2 PointAt(float d)
@@ -206,142 +296,58 @@ public static class GameBoot
             }
         }
 
-        /// <summary>The demo's screen layer: three lines of text and a button that speeds the chain up.</summary>
-        internal sealed class Overlay : Component
+        /// <summary>The screen layer: three lines of text popping in, and a button whose click tweens the chain faster.</summary>
+        private static void BuildUi(Chain chain)
         {
-            private static readonly Color ButtonColor = Color.FromHex("#F2A93B");
-            private static Overlay? current;
-            private readonly Texture buttonTex = Pictures.RoundedBox(96, 40, 18);
-            private bool pressed;
-            private float popTime = -1f;
-            private float boostTime = -1f;
-            private int clicks;
+            Canvas canvas = UI.Canvas("Demo canvas");
 
-            // Press feedback and a tween after the click: a pop of the button and a speed surge.
-            private readonly Curve pop = Curve.Smooth((0f, 1f), (0.12f, 1.15f), (0.3f, 1f));
-            private readonly Curve boost = Curve.Smooth((0f, 1f), (0.4f, 4f), (1.6f, 1f));
-
-            protected override void Awake()
+            RectTransform titles = UI.Rect(canvas.Transform, "Titles", UIAnchor.Top, new Vector2(0f, -100f), new Vector2(1200f, 180f));
+            UI.Group(titles.Object);
+            titles.Object.AddComponent<ClipPlayer>().Play(AnimationClip.UiShow);
+            float[] sizes = { 48f, 42f, 42f };
+            float y = 58f;
+            for (int i = 0; i < Lines.Length; i++)
             {
-                current = this;
-                FrameBuilder.UiAppender = Append;
+                UIText t = UI.Text(titles.Transform, "Line " + i, Lines[i], sizes[i], UIAnchor.Center, new Vector2(0f, y), new Vector2(1200f, 60f), i == 0 ? Color.White : Color.FromHex("#FFE7A8"));
+                t.OutlineColor = new Color(0.05f, 0.07f, 0.15f, 0.9f);
+                t.OutlineWidth = 2.5f;
+                y -= 58f;
             }
 
-            protected override void OnDestroy()
+            Sprite face = Sprite.Create(Pictures.RoundedBox(96, 40, 18), 100, name: "demo button");
+            var shadowImg = UI.Panel(canvas.Transform, "Button shadow", UIAnchor.BottomRight, new Vector2(-200f, 78f), new Vector2(270f, 80f), face, new Color(0f, 0f, 0f, 0.35f), SliceBorder.All(18));
+            shadowImg.RaycastTarget = false;
+            UIButton button = UI.Button(canvas.Transform, "Faster", face, UIAnchor.BottomRight, new Vector2(-200f, 84f), new Vector2(270f, 80f), label: "Faster!", fontSize: 36f, color: Color.FromHex("#F2A93B"));
+            if (button.TargetGraphic is UIImage bg)
             {
-                if (current == this)
-                {
-                    current = null;
-                    FrameBuilder.UiAppender = null;
-                }
+                bg.Type = ImageType.Sliced;
+                bg.Border = SliceBorder.All(18);
             }
 
-            private float Scale => Screen.Height / 720f;
-
-            private Rect ButtonRect
+            UIText? label = button.GetComponentInChildren<UIText>();
+            if (label != null)
             {
-                get
-                {
-                    float s = Scale;
-                    var size = new Vector2(260 * s, 76 * s);
-                    return Rect.FromCenter(new Vector2(Screen.Width - (190 * s), Screen.Height - (80 * s)), size);
-                }
+                label.OutlineColor = new Color(0.45f, 0.2f, 0f, 0.8f);
+                label.OutlineWidth = 2f;
             }
 
-            protected override void Update()
-            {
-                Rect r = ButtonRect;
-                if (Input.PointerPressed && r.Contains(Input.PointerPosition))
-                {
-                    pressed = true;
-                }
-
-                if (Input.PointerReleased && pressed)
-                {
-                    pressed = false;
-                    if (r.Contains(Input.PointerPosition) || Input.GetKeyDown(Key.Space))
-                    {
-                        Click();
-                    }
-                }
-
-                if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
-                {
-                    Click();
-                }
-
-                if (!Input.PointerHeld)
-                {
-                    pressed = false;
-                }
-
-                if (popTime >= 0f)
-                {
-                    popTime += Time.UnscaledDeltaTime;
-                }
-
-                Chain? chain = SceneObject.Find("Chain")?.GetComponent<Chain>();
-                if (boostTime >= 0f && chain != null)
-                {
-                    boostTime += Time.DeltaTime;
-                    chain.SpeedScale = boost.Evaluate(boostTime);
-                    if (boostTime > boost.Duration)
-                    {
-                        boostTime = -1f;
-                        chain.SpeedScale = 1f;
-                    }
-                }
-            }
-
-            private void Click()
+            int clicks = 0;
+            button.OnClick += () =>
             {
                 clicks++;
-                popTime = 0f;
-                boostTime = 0f;
-            }
-
-            private void Append(DrawList list)
-            {
-                float s = Scale;
-                float y = 24 * s;
-                float[] sizes = { 46, 40, 40 };
-                for (int i = 0; i < Lines.Length; i++)
+                if (label != null)
                 {
-                    float size = sizes[i] * s;
-                    Vector2 m = TextMetrics.Measure(Lines[i], size);
-                    list.Add(new DrawItem
-                    {
-                        Kind = DrawKind.Text,
-                        Text = Lines[i],
-                        FontSize = size,
-                        Position = new Vector2((Screen.Width - m.X) / 2f, y),
-                        Color = i == 0 ? Color.White : Color.FromHex("#FFE7A8"),
-                        OutlineColor = new Color(0.05f, 0.07f, 0.15f, 0.9f),
-                        OutlineWidth = 2.5f * s,
-                    });
-                    y += m.Y + (4 * s);
+                    label.Text = "Faster! ×" + clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
 
-                Rect r = ButtonRect;
-                float k = pressed ? 0.93f : (popTime >= 0f && popTime <= pop.Duration ? pop.Evaluate(popTime) : 1f);
-                Vector2 size2 = new Vector2(r.Width, r.Height) * k;
-                Color face = pressed ? Color.Lerp(ButtonColor, Color.Black, 0.2f) : ButtonColor;
-                list.AddQuad(buttonTex, default, r.Center + new Vector2(0, 5 * s), size2, 0f, new Color(0, 0, 0, 0.35f));
-                list.AddQuad(buttonTex, default, r.Center, size2, 0f, face);
-                string label = clicks == 0 ? "Faster!" : "Faster! ×" + clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                float fs = 34 * s * k;
-                Vector2 lm = TextMetrics.Measure(label, fs);
-                list.Add(new DrawItem
-                {
-                    Kind = DrawKind.Text,
-                    Text = label,
-                    FontSize = fs,
-                    Position = r.Center - (lm / 2f),
-                    Color = Color.White,
-                    OutlineColor = new Color(0.45f, 0.2f, 0f, 0.8f),
-                    OutlineWidth = 2f * s,
-                });
-            }
+                // A pop of the button and a surge of the chain that eases back.
+                Tween.Kill(button.Transform);
+                button.Transform.LocalScale = Vector3.One;
+                Tween.Scale(button.Transform, 1.12f, 0.12f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutQuad);
+                Tween.Kill(chain);
+                Tween.To(() => chain.SpeedScale, v => chain.SpeedScale = v, 4f, 0.35f).SetTarget(chain).SetEase(Ease.OutQuad)
+                    .OnComplete(() => Tween.To(() => chain.SpeedScale, v => chain.SpeedScale = v, 1f, 1.4f).SetTarget(chain).SetEase(Ease.InOutSine));
+            };
         }
 
         /// <summary>Pictures drawn in code for the demo.</summary>
@@ -405,6 +411,24 @@ public static class GameBoot
                     return new Color(1f, 1f, 1f, Mathf.Clamp01(spec + soft + rim));
                 });
                 return new Texture(BallSize, BallSize, px, "demo gloss");
+            }
+
+            /// <summary>A soft round spark, white so it takes the particle's colour.</summary>
+            public static Texture Spark()
+            {
+                const int n = 32;
+                byte[] px = new byte[n * n * 4];
+                for (int y = 0; y < n; y++)
+                {
+                    for (int x = 0; x < n; x++)
+                    {
+                        float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(n / 2f, n / 2f)) / (n / 2f);
+                        float a = Mathf.Clamp01(1f - r);
+                        Put(px, ((y * n) + x) * 4, new Color(1f, 1f, 1f, a * a));
+                    }
+                }
+
+                return new Texture(n, n, px, "demo spark");
             }
 
             public static Texture Hole()

@@ -78,7 +78,7 @@ public sealed class DrawList
     public void Add(in DrawItem item) => Items.Add(item);
 
     /// <summary>An upright textured quad centred on a point.</summary>
-    public void AddQuad(Texture? tex, RectI src, Vector2 center, Vector2 size, float rotationDegrees, Color color, bool grey = false)
+    public void AddQuad(Texture? tex, RectI src, Vector2 center, Vector2 size, float rotationDegrees, Color color, bool grey = false, bool additive = false)
     {
         Vector2 h = size / 2f;
         Vector2 a = Mathf.Rotate(new Vector2(-h.X, -h.Y), rotationDegrees);
@@ -94,6 +94,7 @@ public sealed class DrawList
             P3 = center - b,
             Color = color,
             Grey = grey,
+            Additive = additive,
         });
     }
 }

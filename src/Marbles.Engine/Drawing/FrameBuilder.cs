@@ -12,7 +12,7 @@ namespace Marbles.Engine;
 /// order; inside it the items sort among themselves the same way. Everything is converted to screen
 /// pixels through <see cref="Camera.Main"/>; without a camera no world is drawn.
 ///
-/// The UI module appends its canvases through <see cref="UiAppender"/>. Building allocates nothing once
+/// The UI module's canvases follow, through <see cref="UiAppender"/>. Building allocates nothing once
 /// the pools have grown to the scene's size.
 /// </summary>
 public static class FrameBuilder
@@ -35,8 +35,11 @@ public static class FrameBuilder
     private static int nodeCount;
     private static int groupCount;
 
-    /// <summary>Appends the UI's draw items after the world's. The UI module (or the lead's start-up code) sets it.</summary>
-    public static Action<DrawList>? UiAppender { get; set; }
+    /// <summary>The UI module's canvases, drawn after the world (the value <see cref="UiAppender"/> starts with).</summary>
+    public static readonly Action<DrawList> DefaultUiAppender = UIRendering.AppendTo;
+
+    /// <summary>Appends the UI's draw items after the world's: every active canvas, unless replaced (null draws no UI).</summary>
+    public static Action<DrawList>? UiAppender { get; set; } = DefaultUiAppender;
 
     /// <summary>The list the last <see cref="Build()"/> filled.</summary>
     public static DrawList Current => Shared;
@@ -96,10 +99,10 @@ public static class FrameBuilder
             VisitScene(loaded[i], root);
         }
 
-        if (Scenes.ActiveScene == null)
+        // Objects made before any scene was loaded live in a stand-in scene.
+        if (Scenes.Fallback != null)
         {
-            // Objects made before any scene was loaded live in a stand-in scene.
-            VisitScene(Scenes.CreationScene, root);
+            VisitScene(Scenes.Fallback, root);
         }
     }
 

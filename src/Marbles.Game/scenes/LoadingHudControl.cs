@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Marbles.Engine;
 
 namespace Marbles.Game;
@@ -16,27 +17,32 @@ public sealed class LoadingHUDControl : Component
     public SceneLoadOperation? async;
     public int toProgress;
     public int displayProgress;
+    public UIText? t_progress;
+    public UIImage? i_progress;
+    public UISlider? s_progress;
 
     /// <summary>The "loading" caption, hidden until loading starts.</summary>
     public SceneObject? t_loading;
 
-    /// <summary>Shows the count (text, fill and slider); set by the scene builder.</summary>
-    public Action<int>? showProgress;
-
     /// <summary>True while a loading screen exists; the back key is ignored then.</summary>
     public static bool IsShowing => instance != null && instance.IsAlive;
+
+    /// <summary>Every percentage shown, in order; tests watch the count through it.</summary>
+    internal event Action<int>? ProgressShown;
 
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
-        ServiceShim.PlayMusic("loading");
+        Music()?.playMusic(MusicName.loading);
         t_loading?.SetActive(false);
         displayProgress = 0;
-        showProgress?.Invoke(0);
+        ShowProgress();
     }
 
-    protected override void OnDestroy() => ServiceShim.StopMusic();
+    protected override void OnDestroy() => Music()?.stopMusic();
+
+    private static MusicControl? Music() => MusicControl.instance != null && MusicControl.instance.IsAlive ? MusicControl.instance : null;
 
     /// <summary>Called by the opening animation: starts the background load, held back until the count is done.</summary>
     public void startLoading()
@@ -70,7 +76,7 @@ public sealed class LoadingHUDControl : Component
             while (displayProgress < toProgress)
             {
                 displayProgress++;
-                showProgress?.Invoke(displayProgress);
+                ShowProgress();
             }
 
             yield return Wait.EndOfFrame;
@@ -80,7 +86,7 @@ public sealed class LoadingHUDControl : Component
         while (displayProgress < toProgress)
         {
             displayProgress++;
-            showProgress?.Invoke(displayProgress);
+            ShowProgress();
             if (GameRandom.Range(0, 100) < 80)
             {
                 yield return Wait.EndOfFrame;
@@ -94,5 +100,22 @@ public sealed class LoadingHUDControl : Component
         }
 
         activate();
+    }
+
+    private void ShowProgress()
+    {
+        float f = displayProgress / 100f;
+        if (t_progress != null)
+        {
+            t_progress.Text = displayProgress.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (i_progress != null)
+        {
+            i_progress.FillAmount = f;
+        }
+
+        s_progress?.SetValueWithoutNotify(f);
+        ProgressShown?.Invoke(displayProgress);
     }
 }

@@ -12,6 +12,9 @@ namespace Marbles.Game;
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
 {
+    /// <summary>The developer settings file's name in the user data folder.</summary>
+    public const string SettingsFileName = "developer-settings.json";
+
     /// <summary>The switch messages the host may send.</summary>
     public static readonly IReadOnlyList<string> SwitchMessages =
         ["OnDebug", "OnOpenAllTask", "OnUseSdk", "OnOpenLevel", "OnOpenHalfLevel", "OnGetVersion", "onAdMod"];

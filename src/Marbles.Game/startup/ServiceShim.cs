@@ -3,7 +3,7 @@ using Marbles.Engine;
 namespace Marbles.Game;
 
 /// <summary>
-/// The calls start-up makes into the dialog host, the tutorial and the audio, as replaceable hooks.
+/// The calls start-up makes into the dialog host, and the tutorial, as replaceable hooks.
 /// Until those parts are wired in, each answers as if its part were idle (no tutorial running, no
 /// reward panel showing) and the dialogs only write to the log.
 /// </summary>
@@ -21,11 +21,28 @@ public static class ServiceShim
     /// <summary>Opens the offline-earnings dialog with whole hours and the time away.</summary>
     public static Action<int, TimeSpan> ShowOffline { get; set; } = (hours, away) => Log.Info("offline earnings offered");
 
-    /// <summary>Plays a music piece by name.</summary>
-    public static Action<string> PlayMusic { get; set; } = name => { };
+    /// <summary>The text of a language key in the player's language; the key itself when the table lacks it.</summary>
+    public static Func<string, string> GetText { get; set; } = LanguageTableText;
 
-    /// <summary>Stops the music.</summary>
-    public static Action StopMusic { get; set; } = () => { };
+    private static Dictionary<string, string[]>? languageRows;
+
+    /// <summary>A plain read of the language table, enough for the start-up screens until the language manager serves them.</summary>
+    private static string LanguageTableText(string key)
+    {
+        if (languageRows == null)
+        {
+            languageRows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            string[] lines = MyTools.splitTxt(MyTools.loadTxt("LanguageData"));
+            for (int i = 1; i < lines.Length; i++)
+            {
+                string[] cells = lines[i].TrimEnd('\r').Split('\t');
+                languageRows.TryAdd(cells[0], cells);
+            }
+        }
+
+        int column = (int)GameBean.gameLanguage + 1;
+        return languageRows.TryGetValue(key, out string[]? row) && column < row.Length && row[column].Length > 0 ? row[column] : key;
+    }
 
     /// <summary>Back to the idle answers; for tests.</summary>
     internal static void Reset()
@@ -34,7 +51,6 @@ public static class ServiceShim
         IsRewardPanelShowing = () => false;
         ShowQuit = () => Log.Info("quit dialog requested");
         ShowOffline = (hours, away) => Log.Info("offline earnings offered");
-        PlayMusic = name => { };
-        StopMusic = () => { };
+        GetText = LanguageTableText;
     }
 }

@@ -23,7 +23,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var control = new SceneObject("screen").AddComponent<LoadingHUDControl>();
         var shown = new List<int>();
-        control.showProgress = shown.Add;
+        control.ProgressShown += shown.Add;
         bool activated = false;
         int frames = 0;
         control.StartSequence(control.Loading(() => 0.9f, () => activated = true));
@@ -44,7 +44,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var control = new SceneObject("screen").AddComponent<LoadingHUDControl>();
         var shown = new List<int>();
-        control.showProgress = shown.Add;
+        control.ProgressShown += shown.Add;
         float progress = 0f;
         bool activated = false;
         control.StartSequence(control.Loading(() => progress, () => activated = true));
@@ -73,9 +73,17 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.True(LoadingHUDControl.IsShowing);
         Assert.Equal("Game", LoadScene.sceneName);
 
+        LoadingHUDControl screen = LoadingHUDControl.instance!;
+        loop.RunUntil(() => screen.displayProgress >= 50, 300, "half way");
+        Assert.Equal(screen.displayProgress.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", screen.t_progress!.Text);
+        Assert.Equal(screen.displayProgress / 100f, screen.i_progress!.FillAmount, 4);
+        Assert.Equal(screen.displayProgress / 100f, screen.s_progress!.Value, 4);
+        Assert.True(screen.t_loading!.ActiveSelf);
+        Assert.Equal("Loading...", screen.t_loading.GetComponent<UIText>()!.Text);
+
         loop.RunUntil(() => Scenes.IsLoaded("Game"), 300, "the game scene");
 
-        Assert.Equal(100, LoadingHUDControl.instance!.displayProgress);
+        Assert.Equal(100, screen.displayProgress);
         Assert.False(Scenes.IsLoaded("LoadingHUD"));
         Assert.False(Scenes.IsLoaded("Lobby"));
         Assert.False(LoadingHUDControl.IsShowing);

@@ -46,4 +46,73 @@ public sealed class MyToolsTests : IDisposable
         GameRandom.Seed(7);
         Assert.Equal(first, MyTools.RandomValues(source, 4).Keys);
     }
+
+    private sealed class Host : Component
+    {
+    }
+
+    [Fact]
+    public void Closing_a_view_whose_clip_is_not_playing_hides_it_at_once()
+    {
+        var view = new SceneObject("panel");
+        Host host = new SceneObject("dialog").AddComponent<Host>();
+        host.StartSequence(MyTools.CloseView(() => false, view, false, SceneName.Setting));
+        Assert.False(view.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_waits_for_the_clip_and_a_dialog_scene_is_unloaded_by_its_name()
+    {
+        var loop = new Marbles.Engine.Hosting.HeadlessHost();
+        Scenes.Register("Setting", _ => new SceneObject("setting root").Tag = "Untagged");
+        Scenes.LoadAdditive("Setting");
+        loop.Step();
+        Host host = new SceneObject("dialog").AddComponent<Host>();
+        var view = new SceneObject("panel");
+        int framesLeft = 3;
+        host.StartSequence(MyTools.CloseView(() => framesLeft-- > 0, view, true, SceneName.Setting));
+
+        loop.Step(2);
+        Assert.True(Scenes.IsLoaded("Setting"));
+        loop.Step(3);
+        Assert.False(Scenes.IsLoaded("Setting"));
+        Assert.True(view.ActiveSelf); // a scene dialog is unloaded, not hidden
+    }
+
+    [Fact]
+    public void Count_ups_write_the_number_with_its_text_and_end_on_the_last_value()
+    {
+        var loop = new Marbles.Engine.Hosting.HeadlessHost();
+        UIText right = new SceneObject("a").AddComponent<UIText>();
+        UIText left = new SceneObject("b").AddComponent<UIText>();
+        right.Text = "gold";
+        MyTools.ZeltarTextNumberDelay_StrRight(right, 0, 300, 1f, 0.5f, "+", Ease.OutExpo);
+        MyTools.ZeltarTextNumber_StrLeft(left, 10, 0, 0.5f, "x", Ease.Linear);
+
+        loop.StepSeconds(0.25f);
+        Assert.Equal("gold", right.Text); // still waiting out the delay
+        loop.StepSeconds(0.75f);
+        Assert.EndsWith("+", right.Text, StringComparison.Ordinal);
+        Assert.NotEqual("300+", right.Text);
+        Assert.Equal("x0", left.Text);
+        loop.StepSeconds(0.6f);
+        Assert.Equal("300+", right.Text);
+    }
+
+    [Fact]
+    public void Greying_touches_the_active_images_below_a_transform_only()
+    {
+        var root = new SceneObject("slot");
+        UIImage icon = new SceneObject("icon", root.Transform).AddComponent<UIImage>();
+        var hidden = new SceneObject("hidden", root.Transform);
+        UIImage off = hidden.AddComponent<UIImage>();
+        hidden.SetActive(false);
+
+        MyTools.SetImageToGray(root.Transform, true);
+        Assert.True(icon.Grey);
+        Assert.False(off.Grey);
+
+        MyTools.SetImageToGray(root.Transform, false);
+        Assert.False(icon.Grey);
+    }
 }

@@ -255,4 +255,19 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, GameBean.revivePackageShow);
         Assert.False(GameBean.getIsFreeBoxCdDone());
     }
+
+    [Theory]
+    [InlineData(new[] { "--debug" }, true, true, SceneName.Lobby)]
+    [InlineData(new[] { "--no-sdk", "--scene", "Level" }, false, false, SceneName.Level)]
+    [InlineData(new[] { "--scene", "Nowhere" }, false, true, SceneName.Lobby)]
+    public void The_command_line_sets_the_start_up_objects_values(string[] args, bool debug, bool useSdk, SceneName start)
+    {
+        Marbles.Engine.Hosting.LaunchOptions? options = Marbles.Engine.Hosting.LaunchOptions.Parse(args, out _);
+        StartupOptions.FromLaunch(options!);
+        state.Boot();
+
+        FrameworkInit fi = FrameworkInit.instance!;
+        Assert.Equal((debug, useSdk), (fi.isDebug, fi.isUseSdk));
+        Assert.Equal(start.ToString(), LoadScene.sceneName);
+    }
 }
