@@ -42,6 +42,8 @@ public sealed partial class TipsControl : Component
         ServiceShim.IsRewardPanelShowing = () => instance != null && instance.IsAlive && instance.IsRewardPanelShowing;
         ServiceShim.ShowQuit = () => instance?.showQuit();
         ServiceShim.ShowOffline = (hours, away) => instance?.showOffline(hours, away);
+        ZVPlatformHooks.ShowNoAdsTips = () => instance?.showNoAdsTips();
+        ZVPlatformHooks.ShowTipsKey = key => instance?.showTipsKey(key);
     }
 
     // The panels are built hidden (see Create), so a dialog opened in the same frame as the host is not hidden again here.
@@ -145,7 +147,7 @@ public sealed partial class TipsControl : Component
     }
 
     /// <summary>Shows a dialog and plays its opening clip; a close still waiting on it is called off.</summary>
-    private void OpenView(SceneObject view, TipsClipPlayer anim)
+    private void OpenView(SceneObject view, ClipPlayer anim)
     {
         if (closing.Remove(view, out Sequence? pending))
         {
@@ -153,13 +155,13 @@ public sealed partial class TipsControl : Component
         }
 
         view.SetActive(true);
-        anim.Play(TipsClipPlayer.UiShow);
+        anim.Play(AnimationClip.UiShow);
     }
 
     /// <summary>Plays the closing clip and hides the dialog when it has ended.</summary>
-    private void CloseView(SceneObject view, TipsClipPlayer anim)
+    private void CloseView(SceneObject view, ClipPlayer anim)
     {
-        anim.Play(TipsClipPlayer.UiClose);
+        anim.Play(AnimationClip.UiClose);
         if (closing.Remove(view, out Sequence? pending))
         {
             StopSequence(pending);
@@ -172,9 +174,9 @@ public sealed partial class TipsControl : Component
         }
     }
 
-    private IEnumerator CloseThenForget(SceneObject view, TipsClipPlayer anim)
+    private IEnumerator CloseThenForget(SceneObject view, ClipPlayer anim)
     {
-        IEnumerator inner = TipsTools.CloseView(anim, view, false, SceneName.Level);
+        IEnumerator inner = MyTools.CloseView(() => anim.IsAlive && anim.IsPlayingAny, view, false, SceneName.Level);
         while (inner.MoveNext())
         {
             yield return inner.Current;
@@ -184,7 +186,7 @@ public sealed partial class TipsControl : Component
     }
 
     /// <summary>True while the dialog is closing (its closing clip plays): a second click is ignored.</summary>
-    private static bool IsClosing(TipsClipPlayer anim) => anim.IsPlaying(TipsClipPlayer.UiClose);
+    private static bool IsClosing(ClipPlayer anim) => anim.IsPlaying(AnimationClip.UiClose);
 
     /// <summary>Puts a back-key entry for an open dialog on the start-up object's stack.</summary>
     private static void PushBack(SceneObject view, _FuncWithNoArgs close) => FrameworkInit.closeList.Add(new CloseFunc(view, close));

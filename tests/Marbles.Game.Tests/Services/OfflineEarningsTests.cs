@@ -62,6 +62,7 @@ public sealed class OfflineEarningsTests : IDisposable
     {
         Tips.showOffline(1, new TimeSpan(2, 40, 0));
         world.Seconds(0.3f);
+        world.Events.Clear();
 
         world.Tap(Tips.b_getOffline.Object);
         Tips.click_getOfflineEarnings(); // a second click while it closes
@@ -81,18 +82,14 @@ public sealed class OfflineEarningsTests : IDisposable
     public void The_video_doubles_the_offer_and_sends_its_events_in_order()
     {
         world.Startup.isUseSdk = true;
-        string? page = null;
-        TipsShim.ShowVideo = (p, grant) =>
-        {
-            page = p;
-            grant();
-        };
         Tips.showOffline(1, new TimeSpan(2, 40, 0));
         world.Events.Clear();
 
         Tips.click_getAdsOfflineEarnings();
+        Assert.Equal(1, world.Platform.VideosShown);
+        Assert.Equal(100, GameBean.playerGolds);
+        world.Platform.FinishVideo();
 
-        Assert.Equal("free", page);
         Assert.Equal(120, GameBean.playerGolds);
         Assert.Equal(new[] { 6, 20 }, Assert.Single(Tips.datas));
         Assert.Equal(
@@ -108,7 +105,7 @@ public sealed class OfflineEarningsTests : IDisposable
     public void With_no_video_ready_the_no_video_toast_shows_and_nothing_is_paid()
     {
         world.Startup.isUseSdk = true;
-        TipsShim.HasVideo = _ => false;
+        world.Platform.VideoReady = false;
         Tips.showOffline(1, new TimeSpan(2, 40, 0));
 
         Tips.click_getAdsOfflineEarnings();
@@ -123,14 +120,12 @@ public sealed class OfflineEarningsTests : IDisposable
     public void With_the_platform_services_off_the_double_is_paid_at_once_without_a_video()
     {
         world.Startup.isUseSdk = false;
-        int videos = 0;
-        TipsShim.ShowVideo = (_, _) => videos++;
         Tips.showOffline(1, new TimeSpan(2, 40, 0));
         world.Events.Clear();
 
         Tips.click_getAdsOfflineEarnings();
 
-        Assert.Equal(0, videos);
+        Assert.Equal(0, world.Platform.VideosShown);
         Assert.Equal(120, GameBean.playerGolds);
         Assert.DoesNotContain("ClickOfflineAD", world.Events);
     }
@@ -138,13 +133,12 @@ public sealed class OfflineEarningsTests : IDisposable
     [Fact]
     public void The_video_button_is_grey_while_no_video_is_ready_and_says_it_is_shown_once_per_opening()
     {
-        bool ready = false;
-        TipsShim.HasVideo = _ => ready;
+        world.Platform.VideoReady = false;
         Tips.showOffline(1, new TimeSpan(2, 40, 0));
         world.Seconds(1.1f);
         Assert.All(Tips.b_ads.Object.GetComponentsInChildren<Graphic>(true), g => Assert.True(g.Grey));
 
-        ready = true;
+        world.Platform.VideoReady = true;
         world.Seconds(3.1f);
         Assert.All(Tips.b_ads.Object.GetComponentsInChildren<Graphic>(true), g => Assert.False(g.Grey));
         Assert.Equal(1, world.Events.Count(e => e == "ShowOfflineAD"));

@@ -44,7 +44,7 @@ public sealed class RateDialogTests : IDisposable
         Assert.False(Tips.b_rateClose.Object.ActiveSelf);
         Assert.Equal(0, GameBean.isShowRateGame);
         Assert.Equal(0, Prefs.GetInt("isShowRateGame", -1));
-        Assert.True(Tips.anim_rate.IsPlaying(TipsClipPlayer.UiShow));
+        Assert.True(Tips.anim_rate.IsPlaying(AnimationClip.UiShow));
 
         world.Seconds(0.95f);
         Assert.False(Tips.b_rateClose.Object.ActiveSelf);

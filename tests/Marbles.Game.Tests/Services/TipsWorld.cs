@@ -18,12 +18,11 @@ internal sealed class TipsWorld : IDisposable
         TipsShim.Reset();
         TipsControl.instance = null;
         MusicControl.instance = null;
-        TipsShim.TrackEvent = e => Events.Add(e);
-        TipsShim.TrackResEvent = (e, v) => Events.Add(e + " " + v);
-        TipsShim.TrackResSource = (e, n, item) => Events.Add("source " + e + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + item);
-        TipsShim.AdjustTrackEvent = e => Events.Add(e);
-        TipsShim.OpenStoreRating = () => StoreOpened++;
-        TipsShim.ExitGame = () => Exits++;
+        PlatformServices.Reset();
+        ADPlatform.ResetStatics();
+        ZVPlatform.ResetStatics();
+        ZVPlatformHooks.Reset();
+        Platform.Install();
         StartupScene.PersistentServices.Add(obj => TipsControl.Create(obj.Transform));
         Loop = State.Boot();
         Loop.Step();
@@ -34,11 +33,14 @@ internal sealed class TipsWorld : IDisposable
 
     public HeadlessHost Loop { get; }
 
-    public List<string> Events { get; } = new();
+    public PlatformRecorder Platform { get; } = new();
 
-    public int StoreOpened { get; private set; }
+    /// <summary>Analytics and attribution events, in the order sent.</summary>
+    public List<string> Events => Platform.Events;
 
-    public int Exits { get; private set; }
+    public int StoreOpened => Platform.StoreOpened;
+
+    public int Exits => Platform.Exits;
 
     public int HudUpdates { get; private set; }
 
@@ -69,6 +71,10 @@ internal sealed class TipsWorld : IDisposable
     public void Dispose()
     {
         TipsShim.Reset();
+        PlatformServices.Reset();
+        ADPlatform.ResetStatics();
+        ZVPlatform.ResetStatics();
+        ZVPlatformHooks.Reset();
         LanguageMananger.ResetStatics();
         TipsControl.instance = null;
         State.Dispose();
