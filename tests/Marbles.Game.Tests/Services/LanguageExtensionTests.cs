@@ -76,15 +76,40 @@ public sealed class LanguageExtensionTests : IDisposable
         Assert.Same(Cn, image.Sprite);
     }
 
+    [Theory]
+    [InlineData(Language.chinese, "cn")]
+    [InlineData(Language.zhtw, "en")]
+    [InlineData(Language.russian, "en")]
+    public void The_animated_picture_takes_its_languages_skin_and_loops_its_animation(Language lang, string skin)
+    {
+        GameBean.gameLanguage = lang;
+        var data = new SkeletonData();
+        data.Add(new SkeletonClip("animation", 1f).AddFrame(0f, Cn));
+        data.AddSkin("cn", new Dictionary<string, Sprite>());
+        data.AddSkin("en", new Dictionary<string, Sprite>());
+        var node = new SceneObject("Prop view");
+        SkeletonAnimation spine = node.AddComponent<SkeletonAnimation>();
+        spine.Data = data;
+        spine.SetSkin("en");
+        node.AddComponent<MySpineLanguageExtension>();
+        world.Host.Step();
+
+        Assert.Equal(skin, spine.Skin);
+        Assert.Equal("animation", spine.AnimationName);
+        Assert.True(spine.GetCurrent(0)!.Loop);
+    }
+
     [Fact]
     public void Without_their_widget_the_extensions_remove_themselves()
     {
         SceneObject node = Node();
         node.AddComponent<MyImageLanguageExtension>();
         node.AddComponent<MyTextLanguageExtension>();
+        node.AddComponent<MySpineLanguageExtension>();
         world.Host.Step();
 
         Assert.Null(node.GetComponent<MyImageLanguageExtension>());
         Assert.Null(node.GetComponent<MyTextLanguageExtension>());
+        Assert.Null(node.GetComponent<MySpineLanguageExtension>());
     }
 }
