@@ -42,8 +42,6 @@ public sealed partial class TipsControl : Component
         ServiceShim.IsRewardPanelShowing = () => instance != null && instance.IsAlive && instance.IsRewardPanelShowing;
         ServiceShim.ShowQuit = () => instance?.showQuit();
         ServiceShim.ShowOffline = (hours, away) => instance?.showOffline(hours, away);
-        ZVPlatformHooks.ShowNoAdsTips = () => instance?.showNoAdsTips();
-        ZVPlatformHooks.ShowTipsKey = key => instance?.showTipsKey(key);
     }
 
     // The panels are built hidden (see Create), so a dialog opened in the same frame as the host is not hidden again here.
