@@ -17,8 +17,6 @@ public static class LangTestScene
 
     public static void Build(Scene scene)
     {
-        // Started straight from the command line, nothing else has hooked the canvases into drawing yet.
-        UIRendering.Install();
         var camObj = new SceneObject("Main Camera");
         Camera cam = camObj.AddComponent<Camera>();
         cam.Background = Color.FromHex("#27345E");
