@@ -74,10 +74,16 @@ internal static class GameSceneBuilderHud
         return hud;
     }
 
+    /// <summary>An empty object under the HUD's name for it; panels (names starting "p_") start hidden.</summary>
     private static SceneObject Placeholder(SceneObject parent, string name)
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.AddComponent<RectTransform>();
+        if (name.StartsWith("p_", StringComparison.Ordinal))
+        {
+            obj.SetActive(false);
+        }
+
         return obj;
     }
 
