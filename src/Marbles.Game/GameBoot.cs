@@ -26,6 +26,9 @@ public static class GameBoot
         host.LoadSettingsFile(Path.Combine(dataDir, DesktopHostActivity.SettingsFileName));
         FrameworkInit.hostActivity = host;
 
+        DesktopPlatform.Install(dataDir);
+        StartupScene.PersistentServices.Remove(AddDialogHost);
+        StartupScene.PersistentServices.Add(AddDialogHost);
         RegisterScenes();
         FrameworkInit.action_enableStart += ApplyLaunchChoices;
         StartupScene.Boot();
@@ -34,6 +37,8 @@ public static class GameBoot
     /// <summary>Every scene the game can load, by name.</summary>
     public static void RegisterScenes()
     {
+        GameSceneBuilder.Register();
+        LangTestScene.Register();
         Scenes.Register(DemoScene, Demo.Build);
 
         // Until the start menu exists, the demo stands in for it.
@@ -42,6 +47,9 @@ public static class GameBoot
             Scenes.Register(SceneName.Lobby.ToString(), Demo.Build);
         }
     }
+
+    /// <summary>The shared dialog and toast host lives as long as the start-up object.</summary>
+    private static void AddDialogHost(SceneObject startup) => TipsControl.Create(startup.Transform);
 
     /// <summary>--lang, --level and --endless apply once the player state has been read.</summary>
     private static void ApplyLaunchChoices()
