@@ -65,8 +65,8 @@ public static class GameSceneBuilder
         GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform);
 
         // 3. The shooter's set-up from the level's row.
-        ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
         BonuseCenter bonus = camera.AddComponent<BonuseCenter>();
+        ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
         bonus.currentCop = shooter;
         if (row != null)
         {
