@@ -76,7 +76,7 @@ public sealed partial class TipsControl
         if (starIndex > 2)
         {
             FrameworkInit? fi = FrameworkInit.instance;
-            if (fi != null && fi.IsAlive && fi.isGoogleVersion && PlatformShim.isPhonePlatform())
+            if (fi != null && fi.IsAlive && fi.isGoogleVersion && ZVPlatform.isPhonePlatform())
             {
                 TipsShim.OpenStoreRating();
             }
