@@ -46,6 +46,33 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void On_the_bridge_and_tunnel_level_the_zones_rename_the_balls_that_pass()
+    {
+        Open(3);
+        world.Host.Step();
+        MainStart line = SceneObject.Find("Main Camera")!.GetComponent<ControlOfPl>()!.SetOfLines[0];
+        var seen = new HashSet<string>();
+        int overBridge = 0;
+        world.Host.RunUntil(
+            () =>
+            {
+                foreach (BallControl b in line.GeneratedBalls)
+                {
+                    seen.Add(b.Object.Name);
+                    if (b.Object.Name == BallNames.BallUpOff && b.SortingOrder >= BridgeControl.Above)
+                    {
+                        overBridge++;
+                    }
+                }
+
+                return seen.Contains(BallNames.BallUpOff) && seen.Contains(BallNames.BallUnderOff) && seen.Contains(BallNames.BallOff);
+            },
+            60 * 120,
+            "balls over, under and inside");
+        Assert.True(overBridge > 0);
+    }
+
+    [Fact]
     public void The_score_view_is_drawn()
     {
         Open(1);
