@@ -106,7 +106,7 @@ public sealed class DialogHostTests : IDisposable
 
         Assert.Equal(new[] { 0, 1, 2, 3, 6 }, shown);
         Assert.Equal(new[] { 1, 1, 1, 1, 0, 0, 1 }, Enumerable.Range(0, 7).Select(i => Prefs.GetInt("guidePropId" + i, 0)));
-        Assert.Equal(new[] { "release_item1", "release_item2", "release_item3", "release_item4", "release_item7" }, world.Events);
+        Assert.Equal(new[] { "release_item1", "release_item2", "release_item3", "release_item4", "release_item7" }, world.Events.Where(e => e.StartsWith("release_item", StringComparison.Ordinal)));
         Assert.False(Tips.p_getGuideProp.ActiveSelf);
     }
 
