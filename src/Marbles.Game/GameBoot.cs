@@ -70,6 +70,12 @@ public static class GameBoot
             }
         }
 
+        // Developer scenes (not screens of the game) start once the player state is in.
+        if (options.Scene is string scene && !Enum.TryParse(scene, out SceneName _) && Scenes.IsRegistered(scene))
+        {
+            Scenes.Load(scene);
+        }
+
         if (options.Endless is int map)
         {
             GameBean.selectGameMode = 1;

@@ -7,18 +7,19 @@ namespace Marbles.Game.Art;
 public static class ArtColors
 {
     /// <summary>
-    /// Ball colours by colour code 0..6: blue, green, yellow, red, orange, purple, violet. Purple is a
-    /// deep blue-purple and violet a hot pink-violet, so the two never read as one colour.
+    /// Ball colours by colour code 0..6: blue, green, yellow, red, orange, purple, violet. As in the
+    /// score tints, purple is the hot pink-purple and violet the deep blue-violet, far enough apart in
+    /// hue and lightness that the two never read as one colour.
     /// </summary>
     public static readonly Color[] Ball =
     [
         Color.FromHex("#1E7BFF"), // 0 blue
         Color.FromHex("#2FCB3A"), // 1 green
-        Color.FromHex("#FFD21A"), // 2 yellow
+        Color.FromHex("#FFD61A"), // 2 yellow
         Color.FromHex("#F02A2A"), // 3 red
-        Color.FromHex("#FF8A12"), // 4 orange
-        Color.FromHex("#8B3DF0"), // 5 purple
-        Color.FromHex("#FF3FB4"), // 6 violet
+        Color.FromHex("#FF7410"), // 4 orange
+        Color.FromHex("#FF3FB4"), // 5 purple
+        Color.FromHex("#8B3DF0"), // 6 violet
     ];
 
     public static readonly string[] BallColourNames = ["blue", "green", "yellow", "red", "orange", "purple", "violet"];

@@ -42,6 +42,9 @@ public static class ArtMetrics
     /// <summary>World width of the road strip (edges included) that matches <see cref="RoadWidth"/>.</summary>
     public const float RoadWidthWorld = 1.05f;
 
+    /// <summary>World length of one repeat of a road texture at that width (a strip's tile length), keeping texels square.</summary>
+    public const float RoadTileLengthWorld = RoadLength * RoadWidthWorld / RoadWidth;
+
     /// <summary>
     /// The shooter is drawn facing +x (its local x axis points at the aim). 256 px square at this
     /// scale spans local -1.28..1.28, so the holder positions below land on the picture: the mouth

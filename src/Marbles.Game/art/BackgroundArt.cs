@@ -94,81 +94,81 @@ internal static class BackgroundArt
         switch (theme)
         {
             case 0:
-            {
-                float fine = Noise.Fbm(x / 36f, y / 36f, seed + 1, 3);
-                var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.7f) + (fine * 0.35f) - 0.1f);
-                // Mown stripes.
-                float stripe = MathF.Sin(((x * 0.7f) + (y * 0.3f)) / 70f * MathF.PI);
-                return ArtColors.Mix(c, ArtColors.Lighten(c, 0.12f), SphereShader.Smooth(0f, 0.2f, stripe) * 0.5f);
-            }
+                {
+                    float fine = Noise.Fbm(x / 36f, y / 36f, seed + 1, 3);
+                    var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.7f) + (fine * 0.35f) - 0.1f);
+                    // Mown stripes.
+                    float stripe = MathF.Sin(((x * 0.7f) + (y * 0.3f)) / 70f * MathF.PI);
+                    return ArtColors.Mix(c, ArtColors.Lighten(c, 0.12f), SphereShader.Smooth(0f, 0.2f, stripe) * 0.5f);
+                }
 
             case 1:
-            {
-                float fine = Noise.Fbm(x / 50f, y / 50f, seed + 1, 3);
-                float ripple = MathF.Sin((y / 11f) + (x / 60f) + (broad * 14));
-                var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.8f) + (fine * 0.2f));
-                return ArtColors.Mix(c, ArtColors.Lighten(c, 0.25f), SphereShader.Smooth(0.6f, 0.95f, ripple) * 0.45f);
-            }
+                {
+                    float fine = Noise.Fbm(x / 50f, y / 50f, seed + 1, 3);
+                    float ripple = MathF.Sin((y / 11f) + (x / 60f) + (broad * 14));
+                    var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.8f) + (fine * 0.2f));
+                    return ArtColors.Mix(c, ArtColors.Lighten(c, 0.25f), SphereShader.Smooth(0.6f, 0.95f, ripple) * 0.45f);
+                }
 
             case 2:
-            {
-                float fine = Noise.Fbm(x / 40f, y / 40f, seed + 1, 3);
-                var snow = ArtColors.Mix(th.GroundDark, th.GroundLight, 0.45f + (broad * 0.45f) + (fine * 0.2f));
-                // Frozen ponds with cracks where the broad noise dips.
-                float pond = SphereShader.Smooth(0.36f, 0.3f, broad);
-                var (f1, f2, _) = Noise.CellsF1F2(x / 46f, y / 46f, seed);
-                var ice = ArtColors.Mix(Hex7FC4F0, HexB8E4FF, f1);
-                ice = ArtColors.Mix(ice, Color.White, SphereShader.Smooth(0.06f, 0f, f2 - f1) * 0.8f);
-                return ArtColors.Mix(snow, ice, pond);
-            }
+                {
+                    float fine = Noise.Fbm(x / 40f, y / 40f, seed + 1, 3);
+                    var snow = ArtColors.Mix(th.GroundDark, th.GroundLight, 0.45f + (broad * 0.45f) + (fine * 0.2f));
+                    // Frozen ponds with cracks where the broad noise dips.
+                    float pond = SphereShader.Smooth(0.36f, 0.3f, broad);
+                    var (f1, f2, _) = Noise.CellsF1F2(x / 46f, y / 46f, seed);
+                    var ice = ArtColors.Mix(Hex7FC4F0, HexB8E4FF, f1);
+                    ice = ArtColors.Mix(ice, Color.White, SphereShader.Smooth(0.06f, 0f, f2 - f1) * 0.8f);
+                    return ArtColors.Mix(snow, ice, pond);
+                }
 
             case 3:
-            {
-                float fine = Noise.Fbm(x / 28f, y / 28f, seed + 1, 3);
-                var (f1, _, id) = Noise.CellsF1F2(x / 24f, y / 24f, seed + 2);
-                var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.6f) + (fine * 0.3f));
-                // Leaf litter: little cells of lighter and darker green.
-                float leaf = SphereShader.Smooth(0.45f, 0.2f, f1);
-                return ArtColors.Mix(c, (id & 1) == 0 ? ArtColors.Lighten(c, 0.18f) : ArtColors.Shade(c, 0.2f), leaf * 0.5f);
-            }
+                {
+                    float fine = Noise.Fbm(x / 28f, y / 28f, seed + 1, 3);
+                    var (f1, _, id) = Noise.CellsF1F2(x / 24f, y / 24f, seed + 2);
+                    var c = ArtColors.Mix(th.GroundDark, th.GroundLight, (broad * 0.6f) + (fine * 0.3f));
+                    // Leaf litter: little cells of lighter and darker green.
+                    float leaf = SphereShader.Smooth(0.45f, 0.2f, f1);
+                    return ArtColors.Mix(c, (id & 1) == 0 ? ArtColors.Lighten(c, 0.18f) : ArtColors.Shade(c, 0.2f), leaf * 0.5f);
+                }
 
             case 4:
-            {
-                var (f1, f2, id) = Noise.CellsF1F2(x / 70f, y / 70f, seed);
-                var rock = ArtColors.Mix(th.GroundDark, th.GroundLight, ((id & 0xFF) / 255f * 0.3f) + (f1 * 0.3f));
-                float crack = SphereShader.Smooth(0.05f, 0f, f2 - f1) * SphereShader.Smooth(0.45f, 0.65f, broad) * 0.7f;
-                var glow = ArtColors.Mix(HexFF4A10, HexFFC040, crack);
-                // Lava pools where the broad noise peaks.
-                float ex = Math.Min(x, W - x) / 200f;
-                float ey = Math.Min(y, H - y) / 140f;
-                float edge = 1 - Math.Clamp(Math.Min(ex, ey), 0f, 1f);
-                float pool = SphereShader.Smooth(0.62f, 0.68f, broad) * SphereShader.Smooth(0.3f, 0.9f, edge);
-                var lava = ArtColors.Mix(HexE8400C, HexFFD060, Noise.Fbm(x / 40f, y / 40f, seed + 5, 2));
-                var c = ArtColors.Mix(rock, glow, crack);
-                c = ArtColors.Mix(c, ArtColors.Shade(rock, 0.4f), SphereShader.Smooth(0.56f, 0.62f, broad) * SphereShader.Smooth(0.3f, 0.9f, edge) * (1 - pool));
-                return ArtColors.Mix(c, lava, pool);
-            }
+                {
+                    var (f1, f2, id) = Noise.CellsF1F2(x / 70f, y / 70f, seed);
+                    var rock = ArtColors.Mix(th.GroundDark, th.GroundLight, ((id & 0xFF) / 255f * 0.3f) + (f1 * 0.3f));
+                    float crack = SphereShader.Smooth(0.05f, 0f, f2 - f1) * SphereShader.Smooth(0.45f, 0.65f, broad) * 0.7f;
+                    var glow = ArtColors.Mix(HexFF4A10, HexFFC040, crack);
+                    // Lava pools where the broad noise peaks.
+                    float ex = Math.Min(x, W - x) / 200f;
+                    float ey = Math.Min(y, H - y) / 140f;
+                    float edge = 1 - Math.Clamp(Math.Min(ex, ey), 0f, 1f);
+                    float pool = SphereShader.Smooth(0.62f, 0.68f, broad) * SphereShader.Smooth(0.3f, 0.9f, edge);
+                    var lava = ArtColors.Mix(HexE8400C, HexFFD060, Noise.Fbm(x / 40f, y / 40f, seed + 5, 2));
+                    var c = ArtColors.Mix(rock, glow, crack);
+                    c = ArtColors.Mix(c, ArtColors.Shade(rock, 0.4f), SphereShader.Smooth(0.56f, 0.62f, broad) * SphereShader.Smooth(0.3f, 0.9f, edge) * (1 - pool));
+                    return ArtColors.Mix(c, lava, pool);
+                }
 
             case 5:
-            {
-                float fine = Noise.Fbm(x / 60f, y / 60f, seed + 1, 3);
-                var sand = ArtColors.Mix(HexF3DFA8, HexFFF4D0, fine);
-                float depth = Math.Clamp((broad * 1.3f) - 0.15f, 0f, 1f);
-                var water = ArtColors.Mix(th.GroundLight, th.GroundDark, depth);
-                var c = ArtColors.Mix(sand, water, 0.45f + (depth * 0.5f));
-                var (f1, f2, _) = Noise.CellsF1F2(x / 38f, y / 38f, seed + 3);
-                float caustic = SphereShader.Smooth(0.09f, 0f, f2 - f1);
-                return ArtColors.Mix(c, Color.White, caustic * 0.28f);
-            }
+                {
+                    float fine = Noise.Fbm(x / 60f, y / 60f, seed + 1, 3);
+                    var sand = ArtColors.Mix(HexF3DFA8, HexFFF4D0, fine);
+                    float depth = Math.Clamp((broad * 1.3f) - 0.15f, 0f, 1f);
+                    var water = ArtColors.Mix(th.GroundLight, th.GroundDark, depth);
+                    var c = ArtColors.Mix(sand, water, 0.45f + (depth * 0.5f));
+                    var (f1, f2, _) = Noise.CellsF1F2(x / 38f, y / 38f, seed + 3);
+                    float caustic = SphereShader.Smooth(0.09f, 0f, f2 - f1);
+                    return ArtColors.Mix(c, Color.White, caustic * 0.28f);
+                }
 
             default:
-            {
-                float neb = Noise.Fbm(x / 220f, y / 220f, seed + 1, 4);
-                float neb2 = Noise.Fbm((x / 160f) + 7, y / 160f, seed + 2, 3);
-                var c = ArtColors.Mix(th.GroundDark, th.GroundLight, SphereShader.Smooth(0.45f, 0.8f, neb) * 0.8f);
-                c = ArtColors.Mix(c, Hex7A2A8A, SphereShader.Smooth(0.55f, 0.85f, neb2) * 0.45f);
-                return ArtColors.Mix(c, Hex2A5AA8, SphereShader.Smooth(0.6f, 0.9f, broad) * 0.35f);
-            }
+                {
+                    float neb = Noise.Fbm(x / 220f, y / 220f, seed + 1, 4);
+                    float neb2 = Noise.Fbm((x / 160f) + 7, y / 160f, seed + 2, 3);
+                    var c = ArtColors.Mix(th.GroundDark, th.GroundLight, SphereShader.Smooth(0.45f, 0.8f, neb) * 0.8f);
+                    c = ArtColors.Mix(c, Hex7A2A8A, SphereShader.Smooth(0.55f, 0.85f, neb2) * 0.45f);
+                    return ArtColors.Mix(c, Hex2A5AA8, SphereShader.Smooth(0.6f, 0.9f, broad) * 0.35f);
+                }
         }
     }
 
@@ -377,12 +377,12 @@ internal static class BackgroundArt
                     {
                         case 0:
                             {
-                            float r = 14 + (((h >> 20) % 2) * 5);
-                            float rot = ((h >> 16) % 4) * 18;
-                            bool orange = (h & 1) == 0;
-                            stamps.Put(p, "star" + (int)r + (int)rot + orange, (int)((r * 2) + 24), (c, q) => Starfish(c, q, r, rot, orange ? StarOrange : StarPink));
-                            break;
-                        }
+                                float r = 14 + (((h >> 20) % 2) * 5);
+                                float rot = ((h >> 16) % 4) * 18;
+                                bool orange = (h & 1) == 0;
+                                stamps.Put(p, "star" + (int)r + (int)rot + orange, (int)((r * 2) + 24), (c, q) => Starfish(c, q, r, rot, orange ? StarOrange : StarPink));
+                                break;
+                            }
 
                         case 1:
                             Shell(cv, p, 9 + ((h >> 20) & 3), (h >> 16) % 360);
@@ -462,8 +462,7 @@ internal static class BackgroundArt
         }
 
         float e = r * 1.3f;
-        var shadow = new PixelCanvas(1, 1);
-        cv.Fill(p.X - e + 6, p.Y - e + 9, p.X + e + 6, p.Y + e + 9, (x, y) => blob(x - 6, y - 9), ShadowCol, 6);
+        cv.Fill(p.X - e + 6, p.Y - e + 9, p.X + e + 6, p.Y + e + 9, [MethodImpl(Jit.Hot)] (x, y) => blob(x - 6, y - 9), ShadowCol, 6);
         Volume.Fill(cv, blob, p.X - e, p.Y - e, p.X + e, p.Y + e, col, r * 0.5f, 2.5f, ArtColors.Shade(col, 0.6f), 0.5f);
         if (berries)
         {
@@ -488,9 +487,9 @@ internal static class BackgroundArt
         }
 
         Sdf poly = Shapes.Polygon(pts);
-        Sdf sdf = (x, y) => poly(x, y) - (r * 0.25f);
+        Sdf sdf = [MethodImpl(Jit.Hot)] (x, y) => poly(x, y) - (r * 0.25f);
         float e = r * 1.7f;
-        cv.Fill(p.X - e + 4, p.Y - e + 6, p.X + e + 4, p.Y + e + 6, (x, y) => sdf(x - 4, y - 6), ShadowCol, 4);
+        cv.Fill(p.X - e + 4, p.Y - e + 6, p.X + e + 4, p.Y + e + 6, [MethodImpl(Jit.Hot)] (x, y) => sdf(x - 4, y - 6), ShadowCol, 4);
         Volume.Fill(cv, sdf, p.X - e, p.Y - e, p.X + e, p.Y + e, col, r * 0.6f, 2, ArtColors.Shade(col, 0.65f), 0.4f);
     }
 
@@ -499,7 +498,7 @@ internal static class BackgroundArt
         var col = ArtColors.Hex("#4FA844");
         cv.FillCircle(p + new Vector2(6, 9), r, ShadowCol, 6);
         Sdf body = Shapes.Polygon(Shapes.StarPoints(p, r, r * 0.78f, 10));
-        Volume.Fill(cv, (x, y) => body(x, y) - 3, p.X - r - 6, p.Y - r - 6, p.X + r + 6, p.Y + r + 6, col, r * 0.7f, 2.5f, ArtColors.Hex("#1F5A2A"), 0.5f);
+        Volume.Fill(cv, [MethodImpl(Jit.Hot)] (x, y) => body(x, y) - 3, p.X - r - 6, p.Y - r - 6, p.X + r + 6, p.Y + r + 6, col, r * 0.7f, 2.5f, ArtColors.Hex("#1F5A2A"), 0.5f);
         for (int i = 0; i < 10; i++)
         {
             float a = (i + 0.5f) * MathF.PI / 5;

@@ -88,10 +88,10 @@ internal static class BallArt
         return cv;
     }
 
-    /// <summary>Circle, triangle, square, star, diamond, cross, heart for colours 0..6.</summary>
+    /// <summary>Ring, triangle, square, star, diamond, cross, heart for colours 0..6.</summary>
     public static Sdf MarkShape(int code, Vector2 c, float s) => code switch
     {
-        0 => Shapes.Circle(c, s * 0.9f),
+        0 => Shapes.Subtract(Shapes.Circle(c, s * 0.95f), Shapes.Circle(c, s * 0.45f)),
         1 => Shapes.Offset(Shapes.Polygon(Shapes.RegularPoints(c + new Vector2(0, s * 0.2f), s * 1.15f, 3)), 0f),
         2 => Shapes.RoundRect(c.X - (s * 0.8f), c.Y - (s * 0.8f), s * 1.6f, s * 1.6f, s * 0.2f),
         3 => Shapes.Offset(Shapes.Polygon(Shapes.StarPoints(c, s * 1.22f, s * 0.52f, 5)), 1.5f),

@@ -69,7 +69,7 @@ internal static class CreatureArt
 
         // Body and head.
         Sdf body = Shapes.SmoothUnion(Shapes.Ellipse(P(0, 2), 14 * scale, 20 * scale), Shapes.Ellipse(P(0, 20), 11 * scale, 8 * scale), 4 * scale);
-        Volume.Fill(layer, body, 0, 0, cv.Width, cv.Height, (x, y) => ArtColors.Mix(shell, ArtColors.Lighten(shell, 0.25f), 0.5f + (0.5f * MathF.Sin(y * 0.5f / scale))), 8 * scale, 3.5f * scale, InkCol, 0.6f);
+        Volume.Fill(layer, body, 0, 0, cv.Width, cv.Height, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(shell, ArtColors.Lighten(shell, 0.25f), 0.5f + (0.5f * MathF.Sin(y * 0.5f / scale))), 8 * scale, 3.5f * scale, InkCol, 0.6f);
         layer.FillCircle(P(-4, 24), 2.4f * scale, InkCol);
         layer.FillCircle(P(4, 24), 2.4f * scale, InkCol);
         layer.FillCircle(P(-4.6f, 23), 0.9f * scale, Color.White);
@@ -102,7 +102,7 @@ internal static class CreatureArt
         foreach (int side in new[] { -1, 1 })
         {
             Vector2[] h = [new(128 + (side * 36), 56), new(128 + (side * 76), 10), new(128 + (side * 64), 62)];
-            Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(h), 5), 0, 0, S, S, (x, y) => ArtColors.Mix(horn, ArtColors.Hex("#C8A070"), (y - 10) / 60f), 6, 5, InkCol, 0.6f);
+            Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(h), 5), 0, 0, S, S, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(horn, ArtColors.Hex("#C8A070"), (y - 10) / 60f), 6, 5, InkCol, 0.6f);
         }
 
         Sdf body = Shapes.SmoothUnion(Shapes.Ellipse(new Vector2(128, 124), 80, 76), Shapes.Ellipse(new Vector2(128, 186), 56, 40), 20);

@@ -130,7 +130,7 @@ internal static class EffectArt
             return MathF.Sqrt((dx * dx) + (dy * dy)) - (70 + spikes);
         };
         cv.Fill(0, 0, S, S, burst, Paint.Radial(c, 110, (0f, ArtColors.Hex("#FFFBE0")), (0.35f, ArtColors.Hex("#FFE04A")), (0.7f, ArtColors.Hex("#FF8A1A")), (1f, ArtColors.Hex("#E0301A"))), 2f);
-        Sdf inner = (x, y) => burst(((x - c.X) * 1.7f) + c.X, ((y - c.Y) * 1.7f) + c.Y) / 1.7f;
+        Sdf inner = [MethodImpl(Jit.Hot)] (x, y) => burst(((x - c.X) * 1.7f) + c.X, ((y - c.Y) * 1.7f) + c.Y) / 1.7f;
         cv.Fill(0, 0, S, S, inner, new Color(1, 1, 0.9f, 0.85f), 2f);
         return cv;
     }
@@ -294,11 +294,11 @@ internal static class EffectArt
 
                     break;
                 case 3:
-                {
-                    var ff = Firefly();
-                    layer.Draw(ff.Resized(84, 84), 22, 20);
-                    break;
-                }
+                    {
+                        var ff = Firefly();
+                        layer.Draw(ff.Resized(84, 84), 22, 20);
+                        break;
+                    }
 
                 case 4:
                     layer.StrokeCircle(c, 26, 7, Color.White);
@@ -306,12 +306,12 @@ internal static class EffectArt
                     layer.FillCircle(c, 5, Color.White);
                     break;
                 default:
-                {
-                    var watch = new PixelCanvas(S, S);
-                    IconArt.Stopwatch(watch, true);
-                    layer.Draw(watch.Resized(92, 92), 18, 16);
-                    break;
-                }
+                    {
+                        var watch = new PixelCanvas(S, S);
+                        IconArt.Stopwatch(watch, true);
+                        layer.Draw(watch.Resized(92, 92), 18, 16);
+                        break;
+                    }
             }
         }
 

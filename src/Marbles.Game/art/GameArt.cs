@@ -59,6 +59,12 @@ public static class GameArt
         return watch.Elapsed;
     }
 
+    /// <summary>
+    /// Starts <see cref="PreloadAll"/> on the thread pool, so a loading screen can run meanwhile.
+    /// <see cref="Get"/> stays safe to call at any time: a picture not yet painted is painted on the spot.
+    /// </summary>
+    public static Task<TimeSpan> PreloadAllAsync() => Task.Run(PreloadAll);
+
     /// <summary>Paints the picture of a name again without the cache (used to check that painting is repeatable).</summary>
     internal static Sprite RenderFresh(string name)
     {

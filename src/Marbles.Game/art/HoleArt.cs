@@ -121,7 +121,7 @@ internal static class HoleArt
             var p = C + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ((Rim + Pit) / 2 + 1));
             cv.FillCircle(p, 12, ink);
             var g = gems[i];
-            SphereShader.Paint(cv, p, 9.5f, _ => g, 1f, 0.5f);
+            SphereShader.Paint(cv, p, 9.5f, [MethodImpl(Jit.Hot)] (_) => g, 1f, 0.5f);
         }
     }
 

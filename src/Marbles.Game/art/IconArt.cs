@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Marbles.Engine;
 
@@ -46,6 +47,8 @@ internal static class IconArt
         cat.Add(SpriteNames.Play, () => Icon(PlayTriangle));
         cat.Add(SpriteNames.Music, () => Icon(MusicNote));
         cat.Add(SpriteNames.Sound, () => Icon(Speaker));
+        cat.Add(SpriteNames.MusicOff, () => Icon(cv => { MusicNote(cv); StrikeThrough(cv); }));
+        cat.Add(SpriteNames.SoundOff, () => Icon(cv => { Speaker(cv); StrikeThrough(cv); }));
         cat.Add(SpriteNames.Heart, () => Icon(cv => Solid(cv, Shapes.Heart(C + new Vector2(0, -4), 50), ArtColors.Hex("#FF3B5C"))));
         cat.Add(SpriteNames.Check, () => Icon(CheckMark));
         cat.Add(SpriteNames.RedDot, RedDot);
@@ -96,7 +99,7 @@ internal static class IconArt
     private static void Energy(PixelCanvas cv)
     {
         var bolt = SpecialBallArt.BoltPoints(C, 1.35f);
-        Solid(cv, Shapes.Offset(Shapes.Polygon(bolt), 2), (x, y) => ArtColors.Mix(ArtColors.Hex("#FFF06A"), ArtColors.Hex("#FFA510"), (y - 10) / 110f), 9);
+        Solid(cv, Shapes.Offset(Shapes.Polygon(bolt), 2), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FFF06A"), ArtColors.Hex("#FFA510"), (y - 10) / 110f), 9);
         Shine(cv, C + new Vector2(-4, -28), 7, 18, 20);
     }
 
@@ -132,7 +135,7 @@ internal static class IconArt
         Sdf t1 = Shapes.RotatedBox(bow + (dir * 64) + (nrm * 12), 5, 9, 45, 2);
         Sdf t2 = Shapes.RotatedBox(bow + (dir * 80) + (nrm * 12), 5, 9, 45, 2);
         Sdf key = Shapes.Union(Shapes.Union(ring, blade), Shapes.Union(t1, t2));
-        Solid(cv, key, (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.Gold, (x + y - 40) / 180f), 7);
+        Solid(cv, key, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.Gold, (x + y - 40) / 180f), 7);
         Shine(cv, bow + new Vector2(-10, -14), 9, 4, -40, 0.8f);
     }
 
@@ -142,7 +145,7 @@ internal static class IconArt
         Sdf notchL = Shapes.Circle(new Vector2(10, 64), 12);
         Sdf notchR = Shapes.Circle(new Vector2(118, 64), 12);
         Sdf ticket = Shapes.Subtract(Shapes.Subtract(body, notchL), notchR);
-        Solid(cv, ticket, (x, y) => ArtColors.Mix(ArtColors.Hex("#FF7AC8"), ArtColors.Hex("#C2309A"), (y - 30) / 70f), 8);
+        Solid(cv, ticket, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FF7AC8"), ArtColors.Hex("#C2309A"), (y - 30) / 70f), 8);
         for (int y = 40; y < 92; y += 9)
         {
             cv.Line(new Vector2(88, y), new Vector2(88, y + 4), 3, ArtColors.Alpha(Color.White, 0.7f));
@@ -157,11 +160,11 @@ internal static class IconArt
     {
         var pts = Shapes.StarPoints(c + new Vector2(0, 3), r, r * 0.5f, 5);
         Sdf star = Shapes.Offset(Shapes.Polygon(pts), -1);
-        Sdf rounded = (x, y) => star(x, y) - 4;
+        Sdf rounded = [MethodImpl(Jit.Hot)] (x, y) => star(x, y) - 4;
         float e = r + 10;
         if (filled)
         {
-            Volume.Fill(cv, rounded, c.X - e, c.Y - e, c.X + e, c.Y + e, (x, y) => ArtColors.Mix(ArtColors.Hex("#FFF27A"), ArtColors.Hex("#FFB210"), (y - c.Y + r) / (2 * r)), r * 0.3f, Ink, InkCol, 0.9f);
+            Volume.Fill(cv, rounded, c.X - e, c.Y - e, c.X + e, c.Y + e, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FFF27A"), ArtColors.Hex("#FFB210"), (y - c.Y + r) / (2 * r)), r * 0.3f, Ink, InkCol, 0.9f);
             Shine(cv, c + new Vector2(-r * 0.25f, -r * 0.3f), r * 0.22f, r * 0.1f, -30, 0.8f);
         }
         else
@@ -170,7 +173,7 @@ internal static class IconArt
             // Sunken look: a darker top edge inside.
             using (cv.With(BlendMode.Atop))
             {
-                cv.Fill(c.X - e, c.Y - e, c.X + e, c.Y + e, (x, y) => rounded(x, y - 4), ArtColors.Hex("#3A3458"));
+                cv.Fill(c.X - e, c.Y - e, c.X + e, c.Y + e, [MethodImpl(Jit.Hot)] (x, y) => rounded(x, y - 4), ArtColors.Hex("#3A3458"));
             }
         }
     }
@@ -180,89 +183,89 @@ internal static class IconArt
         switch (id)
         {
             case 0:
-            {
-                // Guard ball: a shield.
-                var pts = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 44, 52);
-                Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 3), (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 10) / 110f), 7);
-                var inner = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 32, 40);
-                cv.FillPolygonRounded(inner, 3, Paint.Linear(new Vector2(0, 22), new Vector2(0, 100), ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C4FC4")));
-                SphereShader.Paint(cv, C + new Vector2(0, -2), 17, _ => ArtColors.Ball[3], 1f, 0.6f);
-                Shine(cv, new Vector2(44, 28), 14, 5, -10, 0.6f);
-                break;
-            }
-
-            case 1:
-            {
-                // Multi-colour ball.
-                var frame = BallArt.Frame(-1, 0);
-                cv.FillCircle(C, 56, InkCol);
-                var small = frame.Resized(104, 104);
-                cv.Draw(small, 12, 12);
-                cv.FillStar(new Vector2(100, 26), 16, 5, 4, Color.White, 0);
-                break;
-            }
-
-            case 2:
-            {
-                // One colour fewer: a palette with a minus badge.
-                Sdf palette = Shapes.Subtract(Shapes.Ellipse(new Vector2(58, 64), 50, 42, -15), Shapes.Circle(new Vector2(74, 86), 9));
-                Solid(cv, palette, ArtColors.Hex("#E8B87A"), 9);
-                Color[] blobs = [ArtColors.Ball[3], ArtColors.Ball[2], ArtColors.Ball[1], ArtColors.Ball[0], ArtColors.Ball[5]];
-                Vector2[] at = [new(30, 60), new(42, 38), new(66, 32), new(88, 46), new(44, 84)];
-                for (int i = 0; i < blobs.Length; i++)
                 {
-                    var b = blobs[i];
-                    SphereShader.Paint(cv, at[i], 9, _ => b, 0.8f, 0.5f);
+                    // Guard ball: a shield.
+                    var pts = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 44, 52);
+                    Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 3), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 10) / 110f), 7);
+                    var inner = SpecialBallArt.ShieldPoints(C + new Vector2(0, 2), 32, 40);
+                    cv.FillPolygonRounded(inner, 3, Paint.Linear(new Vector2(0, 22), new Vector2(0, 100), ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C4FC4")));
+                    SphereShader.Paint(cv, C + new Vector2(0, -2), 17, [MethodImpl(Jit.Hot)] (_) => ArtColors.Ball[3], 1f, 0.6f);
+                    Shine(cv, new Vector2(44, 28), 14, 5, -10, 0.6f);
+                    break;
                 }
 
-                Solid(cv, Shapes.Circle(new Vector2(96, 96), 22), ArtColors.Hex("#F0303A"), 6, 4);
-                cv.FillRoundRect(84, 92, 24, 8, 3, Color.White);
-                break;
-            }
+            case 1:
+                {
+                    // Multi-colour ball.
+                    var frame = BallArt.Frame(-1, 0);
+                    cv.FillCircle(C, 56, InkCol);
+                    var small = frame.Resized(104, 104);
+                    cv.Draw(small, 12, 12);
+                    cv.FillStar(new Vector2(100, 26), 16, 5, 4, Color.White, 0);
+                    break;
+                }
+
+            case 2:
+                {
+                    // One colour fewer: a palette with a minus badge.
+                    Sdf palette = Shapes.Subtract(Shapes.Ellipse(new Vector2(58, 64), 50, 42, -15), Shapes.Circle(new Vector2(74, 86), 9));
+                    Solid(cv, palette, ArtColors.Hex("#E8B87A"), 9);
+                    Color[] blobs = [ArtColors.Ball[3], ArtColors.Ball[2], ArtColors.Ball[1], ArtColors.Ball[0], ArtColors.Ball[5]];
+                    Vector2[] at = [new(30, 60), new(42, 38), new(66, 32), new(88, 46), new(44, 84)];
+                    for (int i = 0; i < blobs.Length; i++)
+                    {
+                        var b = blobs[i];
+                        SphereShader.Paint(cv, at[i], 9, [MethodImpl(Jit.Hot)] (_) => b, 0.8f, 0.5f);
+                    }
+
+                    Solid(cv, Shapes.Circle(new Vector2(96, 96), 22), ArtColors.Hex("#F0303A"), 6, 4);
+                    cv.FillRoundRect(84, 92, 24, 8, 3, Color.White);
+                    break;
+                }
 
             case 3:
-            {
-                Solid(cv, Shapes.Circle(C, 54), (x, y) => ArtColors.Mix(ArtColors.Hex("#8A6BFF"), ArtColors.Hex("#3A1FB8"), (y - 10) / 110f), 14);
-                var bolt = SpecialBallArt.BoltPoints(C, 1.05f);
-                cv.FillPolygonRounded(bolt, 5, InkCol);
-                cv.FillPolygonRounded(bolt, 1.5f, Paint.Linear(new Vector2(0, 20), new Vector2(0, 108), ArtColors.Hex("#FFFBD0"), ArtColors.Hex("#FFC21A")));
-                Shine(cv, new Vector2(40, 34), 16, 7, -35, 0.5f);
-                break;
-            }
+                {
+                    Solid(cv, Shapes.Circle(C, 54), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#8A6BFF"), ArtColors.Hex("#3A1FB8"), (y - 10) / 110f), 14);
+                    var bolt = SpecialBallArt.BoltPoints(C, 1.05f);
+                    cv.FillPolygonRounded(bolt, 5, InkCol);
+                    cv.FillPolygonRounded(bolt, 1.5f, Paint.Linear(new Vector2(0, 20), new Vector2(0, 108), ArtColors.Hex("#FFFBD0"), ArtColors.Hex("#FFC21A")));
+                    Shine(cv, new Vector2(40, 34), 16, 7, -35, 0.5f);
+                    break;
+                }
 
             case 4:
                 CreatureArt.Scorpion(cv, C, 0.82f, true);
                 break;
             case 5:
-            {
-                // Sandstorm: a whirlwind of sand.
-                for (int i = 0; i < 5; i++)
                 {
-                    float y = 26 + (i * 18);
-                    float w = 50 - (i * 8);
-                    float x = 64 + ((i % 2 == 0 ? -1 : 1) * i * 2.5f);
-                    Sdf band = Shapes.Outline(Shapes.Ellipse(new Vector2(x, y), w, 9), 9);
-                    Volume.Fill(cv, band, x - w - 14, y - 24, x + w + 14, y + 24, ArtColors.Mix(ArtColors.Hex("#F2C46A"), ArtColors.Hex("#C8843A"), i / 5f), 4, 3.5f, InkCol, 0.5f);
+                    // Sandstorm: a whirlwind of sand.
+                    for (int i = 0; i < 5; i++)
+                    {
+                        float y = 26 + (i * 18);
+                        float w = 50 - (i * 8);
+                        float x = 64 + ((i % 2 == 0 ? -1 : 1) * i * 2.5f);
+                        Sdf band = Shapes.Outline(Shapes.Ellipse(new Vector2(x, y), w, 9), 9);
+                        Volume.Fill(cv, band, x - w - 14, y - 24, x + w + 14, y + 24, ArtColors.Mix(ArtColors.Hex("#F2C46A"), ArtColors.Hex("#C8843A"), i / 5f), 4, 3.5f, InkCol, 0.5f);
+                    }
+
+                    cv.FillCircle(new Vector2(24, 102), 5, ArtColors.Hex("#E0A050"));
+                    cv.FillCircle(new Vector2(106, 80), 4, ArtColors.Hex("#E0A050"));
+                    cv.FillCircle(new Vector2(98, 108), 3, ArtColors.Hex("#E0A050"));
+                    break;
                 }
 
-                cv.FillCircle(new Vector2(24, 102), 5, ArtColors.Hex("#E0A050"));
-                cv.FillCircle(new Vector2(106, 80), 4, ArtColors.Hex("#E0A050"));
-                cv.FillCircle(new Vector2(98, 108), 3, ArtColors.Hex("#E0A050"));
-                break;
-            }
-
             default:
-            {
-                // Aiming line: a sight.
-                Solid(cv, Shapes.Subtract(Shapes.Circle(C, 50), Shapes.Circle(C, 36)), ArtColors.Hex("#F0303A"), 5);
-                cv.FillCircle(C, 36, ArtColors.Alpha(Color.White, 0.85f));
-                Sdf cross = Shapes.Union(Shapes.RotatedBox(C, 58, 4.5f, 0, 2), Shapes.RotatedBox(C, 4.5f, 58, 0, 2));
-                cv.Fill(0, 0, S, S, Shapes.Offset(Shapes.Subtract(cross, Shapes.Circle(C, 12)), 3), InkCol);
-                cv.Fill(0, 0, S, S, Shapes.Subtract(cross, Shapes.Circle(C, 12)), ArtColors.Hex("#F0303A"));
-                cv.FillCircle(C, 7, InkCol);
-                cv.FillCircle(C, 4.5f, ArtColors.Hex("#F0303A"));
-                break;
-            }
+                {
+                    // Aiming line: a sight.
+                    Solid(cv, Shapes.Subtract(Shapes.Circle(C, 50), Shapes.Circle(C, 36)), ArtColors.Hex("#F0303A"), 5);
+                    cv.FillCircle(C, 36, ArtColors.Alpha(Color.White, 0.85f));
+                    Sdf cross = Shapes.Union(Shapes.RotatedBox(C, 58, 4.5f, 0, 2), Shapes.RotatedBox(C, 4.5f, 58, 0, 2));
+                    cv.Fill(0, 0, S, S, Shapes.Offset(Shapes.Subtract(cross, Shapes.Circle(C, 12)), 3), InkCol);
+                    cv.Fill(0, 0, S, S, Shapes.Subtract(cross, Shapes.Circle(C, 12)), ArtColors.Hex("#F0303A"));
+                    cv.FillCircle(C, 7, InkCol);
+                    cv.FillCircle(C, 4.5f, ArtColors.Hex("#F0303A"));
+                    break;
+                }
         }
     }
 
@@ -271,7 +274,7 @@ internal static class IconArt
         Sdf shackle = Shapes.Subtract(Shapes.Arc(new Vector2(64, 54), 26, 180, 180, 12), Shapes.RoundRect(0, 56, S, 80, 0));
         Sdf legs = Shapes.Union(Shapes.Segment(new Vector2(38, 54), new Vector2(38, 66), 12), Shapes.Segment(new Vector2(90, 54), new Vector2(90, 66), 12));
         Solid(cv, Shapes.Union(shackle, legs), ArtColors.Hex("#B8C2D8"), 5);
-        Solid(cv, Shapes.RoundRect(22, 58, 84, 60, 14), (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 58) / 60f), 10);
+        Solid(cv, Shapes.RoundRect(22, 58, 84, 60, 14), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (y - 58) / 60f), 10);
         cv.FillCircle(new Vector2(64, 82), 9, InkCol);
         cv.FillRoundRect(60, 84, 8, 18, 3, InkCol);
     }
@@ -287,7 +290,7 @@ internal static class IconArt
         }
 
         gear = Shapes.Subtract(gear, Shapes.Circle(C, 16));
-        Solid(cv, gear, (x, y) => ArtColors.Mix(ArtColors.Hex("#D8E2F2"), ArtColors.Hex("#7A8AAE"), (y - 8) / 112f), 9);
+        Solid(cv, gear, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#D8E2F2"), ArtColors.Hex("#7A8AAE"), (y - 8) / 112f), 9);
         cv.StrokeCircle(C, 28, 3, ArtColors.Alpha(ArtColors.Hex("#5A6A8E"), 0.5f));
     }
 
@@ -297,7 +300,7 @@ internal static class IconArt
         cv.Polyline([new Vector2(8, 26), new Vector2(24, 26), new Vector2(38, 88), new Vector2(100, 88)], 14, InkCol);
         cv.Polyline([new Vector2(8, 26), new Vector2(24, 26), new Vector2(38, 88), new Vector2(100, 88)], 6, ArtColors.Hex("#B8C2D8"));
         Vector2[] basket = [new(26, 36), new(116, 36), new(104, 76), new(36, 76)];
-        Solid(cv, Shapes.Offset(Shapes.Polygon(basket), 3), (x, y) => ArtColors.Mix(ArtColors.Lighten(blue, 0.3f), blue, (y - 36) / 40f), 7);
+        Solid(cv, Shapes.Offset(Shapes.Polygon(basket), 3), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Lighten(blue, 0.3f), blue, (y - 36) / 40f), 7);
         for (int i = 1; i < 4; i++)
         {
             float x = 26 + (i * 22);
@@ -314,7 +317,7 @@ internal static class IconArt
 
     private static void VideoScreen(PixelCanvas cv)
     {
-        Solid(cv, Shapes.RoundRect(10, 24, 108, 80, 16), (x, y) => ArtColors.Mix(ArtColors.Hex("#B06BFF"), ArtColors.Hex("#6A2AD8"), (y - 24) / 80f), 10);
+        Solid(cv, Shapes.RoundRect(10, 24, 108, 80, 16), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#B06BFF"), ArtColors.Hex("#6A2AD8"), (y - 24) / 80f), 10);
         Vector2[] tri = [new(52, 44), new(84, 64), new(52, 84)];
         cv.FillPolygonRounded(tri, 6, InkCol);
         cv.FillPolygonRounded(tri, 3, Color.White);
@@ -436,7 +439,7 @@ internal static class IconArt
 
     private static void Trophy(PixelCanvas cv)
     {
-        Func<float, float, Color> gold = (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (x - 20) / 100f);
+        Func<float, float, Color> gold = [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.GoldLight, ArtColors.GoldDark, (x - 20) / 100f);
         Sdf handles = Shapes.Union(Shapes.Arc(new Vector2(30, 42), 16, 90, 180, 8), Shapes.Arc(new Vector2(98, 42), 16, -90, 180, 8));
         Solid(cv, handles, gold, 4);
         Vector2[] cup = [new(26, 18), new(102, 18), new(96, 52), new(80, 72), new(48, 72), new(32, 52)];
@@ -456,12 +459,12 @@ internal static class IconArt
             pts = pts.Select(p => new Vector2(S - p.X, p.Y)).ToArray();
         }
 
-        Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 4), (x, y) => ArtColors.Mix(ArtColors.Hex("#FFE86A"), ArtColors.Hex("#FFA010"), (y - 18) / 92f), 9);
+        Solid(cv, Shapes.Offset(Shapes.Polygon(pts), 4), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FFE86A"), ArtColors.Hex("#FFA010"), (y - 18) / 92f), 9);
     }
 
     private static void CloseX(PixelCanvas cv)
     {
-        Solid(cv, Shapes.Circle(C, 52), (x, y) => ArtColors.Mix(ArtColors.Hex("#FF6A6A"), ArtColors.Hex("#D01A2A"), (y - 12) / 104f), 12);
+        Solid(cv, Shapes.Circle(C, 52), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FF6A6A"), ArtColors.Hex("#D01A2A"), (y - 12) / 104f), 12);
         Sdf x1 = Shapes.Segment(new Vector2(42, 42), new Vector2(86, 86), 16);
         Sdf x2 = Shapes.Segment(new Vector2(86, 42), new Vector2(42, 86), 16);
         cv.Fill(0, 0, S, S, Shapes.Offset(Shapes.Union(x1, x2), 3), ArtColors.Alpha(InkCol, 0.6f));
@@ -481,7 +484,7 @@ internal static class IconArt
     private static void PlayTriangle(PixelCanvas cv)
     {
         Sdf tri = Shapes.Polygon([new Vector2(36, 20), new Vector2(106, 64), new Vector2(36, 108)]);
-        WhiteSymbol(cv, (x, y) => tri(x, y) - 6);
+        WhiteSymbol(cv, [MethodImpl(Jit.Hot)] (x, y) => tri(x, y) - 6);
     }
 
     private static void MusicNote(PixelCanvas cv)
@@ -497,14 +500,21 @@ internal static class IconArt
         Sdf box = Shapes.RoundRect(14, 46, 26, 36, 5);
         Sdf cone = Shapes.Polygon([new Vector2(30, 48), new Vector2(66, 20), new Vector2(66, 108), new Vector2(30, 80)]);
         Sdf waves = Shapes.Union(Shapes.Arc(new Vector2(66, 64), 22, -45, 90, 9), Shapes.Arc(new Vector2(66, 64), 42, -45, 90, 9));
-        WhiteSymbol(cv, Shapes.Union(Shapes.Union(box, (x, y) => cone(x, y) - 3), waves));
+        WhiteSymbol(cv, Shapes.Union(Shapes.Union(box, [MethodImpl(Jit.Hot)] (x, y) => cone(x, y) - 3), waves));
+    }
+
+    private static void StrikeThrough(PixelCanvas cv)
+    {
+        Sdf bar = Shapes.Segment(new Vector2(22, 22), new Vector2(106, 106), 14);
+        cv.Fill(0, 0, S, S, Shapes.Offset(bar, 4), InkCol);
+        cv.Fill(0, 0, S, S, bar, ArtColors.Hex("#F0303A"));
     }
 
     private static void CheckMark(PixelCanvas cv)
     {
         Vector2[] pts = [new(20, 66), new(50, 96), new(108, 32)];
         Sdf check = Shapes.Polyline(pts, 24);
-        Solid(cv, check, (x, y) => ArtColors.Mix(ArtColors.Hex("#7AF26A"), ArtColors.Hex("#1FA02A"), (y - 30) / 70f), 7);
+        Solid(cv, check, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#7AF26A"), ArtColors.Hex("#1FA02A"), (y - 30) / 70f), 7);
     }
 
     private static PixelCanvas RedDot()
@@ -540,7 +550,7 @@ internal static class IconArt
     {
         var c = new Vector2(64, 70);
         Solid(cv, Shapes.RoundRect(54, 8, 20, 16, 4), ArtColors.Hex("#B8C2D8"), 4, 4);
-        Solid(cv, Shapes.Circle(c, 48), (x, y) => ArtColors.Mix(ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C5FD0"), (y - 22) / 96f), 8);
+        Solid(cv, Shapes.Circle(c, 48), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#6AB0FF"), ArtColors.Hex("#1C5FD0"), (y - 22) / 96f), 8);
         cv.FillCircle(c, 36, Color.White);
         for (int i = 0; i < 12; i++)
         {
@@ -582,7 +592,7 @@ internal static class IconArt
 
     private static void PlusBadge(PixelCanvas cv)
     {
-        Solid(cv, Shapes.Circle(C, 52), (x, y) => ArtColors.Mix(ArtColors.Hex("#7AF26A"), ArtColors.Hex("#1FA02A"), (y - 12) / 104f), 12);
+        Solid(cv, Shapes.Circle(C, 52), [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#7AF26A"), ArtColors.Hex("#1FA02A"), (y - 12) / 104f), 12);
         Sdf plus = Shapes.Union(Shapes.RoundRect(36, 56, 56, 16, 5), Shapes.RoundRect(56, 36, 16, 56, 5));
         cv.Fill(0, 0, S, S, Shapes.Offset(plus, 3), ArtColors.Alpha(InkCol, 0.5f));
         cv.Fill(0, 0, S, S, plus, Color.White);
@@ -591,7 +601,7 @@ internal static class IconArt
     private static void Flame(PixelCanvas cv)
     {
         Sdf outer = Shapes.SmoothUnion(Shapes.Circle(new Vector2(64, 82), 34), Shapes.Polygon([new Vector2(38, 70), new Vector2(56, 8), new Vector2(70, 40), new Vector2(84, 22), new Vector2(96, 74)]), 14);
-        Solid(cv, outer, (x, y) => ArtColors.Mix(ArtColors.Hex("#FFB020"), ArtColors.Hex("#F0301A"), (y - 10) / 100f), 10);
+        Solid(cv, outer, [MethodImpl(Jit.Hot)] (x, y) => ArtColors.Mix(ArtColors.Hex("#FFB020"), ArtColors.Hex("#F0301A"), (y - 10) / 100f), 10);
         Sdf inner = Shapes.SmoothUnion(Shapes.Circle(new Vector2(64, 90), 18), Shapes.Polygon([new Vector2(50, 86), new Vector2(62, 46), new Vector2(78, 86)]), 8);
         cv.Fill(0, 0, S, S, inner, Paint.Linear(new Vector2(0, 50), new Vector2(0, 108), ArtColors.Hex("#FFF8B0"), ArtColors.Hex("#FFC23A")));
     }

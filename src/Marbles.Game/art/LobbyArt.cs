@@ -72,6 +72,11 @@ internal static class LobbyArt
         for (int i = 0; i < IslandCentres.Length; i++)
         {
             Island(cv, IslandCentres[i], 100, i);
+            // The chapter's emblem stands on its island, small.
+            var mark = new PixelCanvas(160, 160);
+            Emblem(mark, new Vector2(80, 80), i);
+            var small = mark.Resized(96, 96);
+            cv.Draw(small, (int)IslandCentres[i].X - 48, (int)IslandCentres[i].Y - 56);
         }
 
         // Little boats and gulls for life.
@@ -201,30 +206,30 @@ internal static class LobbyArt
                 Volume.Fill(layer, Shapes.Circle(c, 20), c.X - 26, c.Y - 26, c.X + 26, c.Y + 26, ArtColors.Hex("#FFC23A"), 8, 4, InkCol, 0.8f);
                 break;
             case 1:
-            {
-                Sdf cactus = Shapes.Union(Shapes.RoundRect(c.X - 14, c.Y - 52, 28, 104, 14), Shapes.Union(
-                    Shapes.Union(Shapes.RoundRect(c.X - 44, c.Y - 22, 14, 40, 7), Shapes.RoundRect(c.X - 44, c.Y + 6, 36, 14, 7)),
-                    Shapes.Union(Shapes.RoundRect(c.X + 30, c.Y - 36, 14, 40, 7), Shapes.RoundRect(c.X + 8, c.Y - 8, 36, 14, 7))));
-                Volume.Fill(layer, cactus, c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#4FB84A"), 10, 4, InkCol, 0.6f);
-                break;
-            }
-
-            case 2:
-            {
-                Sdf flake = Shapes.Circle(c, 8);
-                for (int i = 0; i < 6; i++)
                 {
-                    float a = i * MathF.PI / 3;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    var n = new Vector2(-d.Y, d.X);
-                    flake = Shapes.Union(flake, Shapes.Segment(c, c + (d * 52), 10));
-                    flake = Shapes.Union(flake, Shapes.Segment(c + (d * 30), c + (d * 42) + (n * 14), 8));
-                    flake = Shapes.Union(flake, Shapes.Segment(c + (d * 30), c + (d * 42) - (n * 14), 8));
+                    Sdf cactus = Shapes.Union(Shapes.RoundRect(c.X - 14, c.Y - 52, 28, 104, 14), Shapes.Union(
+                        Shapes.Union(Shapes.RoundRect(c.X - 44, c.Y - 22, 14, 40, 7), Shapes.RoundRect(c.X - 44, c.Y + 6, 36, 14, 7)),
+                        Shapes.Union(Shapes.RoundRect(c.X + 30, c.Y - 36, 14, 40, 7), Shapes.RoundRect(c.X + 8, c.Y - 8, 36, 14, 7))));
+                    Volume.Fill(layer, cactus, c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#4FB84A"), 10, 4, InkCol, 0.6f);
+                    break;
                 }
 
-                Volume.Fill(layer, flake, c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#E8F6FF"), 5, 4, InkCol, 0.8f);
-                break;
-            }
+            case 2:
+                {
+                    Sdf flake = Shapes.Circle(c, 8);
+                    for (int i = 0; i < 6; i++)
+                    {
+                        float a = i * MathF.PI / 3;
+                        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                        var n = new Vector2(-d.Y, d.X);
+                        flake = Shapes.Union(flake, Shapes.Segment(c, c + (d * 52), 10));
+                        flake = Shapes.Union(flake, Shapes.Segment(c + (d * 30), c + (d * 42) + (n * 14), 8));
+                        flake = Shapes.Union(flake, Shapes.Segment(c + (d * 30), c + (d * 42) - (n * 14), 8));
+                    }
+
+                    Volume.Fill(layer, flake, c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#E8F6FF"), 5, 4, InkCol, 0.8f);
+                    break;
+                }
 
             case 3:
                 SpecialBallArt.Leaf(layer, c + new Vector2(-16, 6), 34, 16, -40, InkCol, ArtColors.Hex("#2FA040"), ArtColors.Hex("#8FE05A"));
@@ -232,43 +237,43 @@ internal static class LobbyArt
                 Volume.Fill(layer, Shapes.Circle(c + new Vector2(0, -6), 14), c.X - 20, c.Y - 26, c.X + 20, c.Y + 14, ArtColors.Hex("#FF5FA0"), 6, 4, InkCol, 0.7f);
                 break;
             case 4:
-            {
-                Vector2[] cone = [new(c.X - 60, c.Y + 44), new(c.X - 16, c.Y - 30), new(c.X + 16, c.Y - 30), new(c.X + 60, c.Y + 44)];
-                Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(cone), 3), c.X - 70, c.Y - 40, c.X + 70, c.Y + 54, ArtColors.Hex("#6A4A5A"), 10, 4, InkCol, 0.5f);
-                Volume.Fill(layer, Shapes.Union(Shapes.Ellipse(c + new Vector2(0, -30), 18, 7), Shapes.Segment(c + new Vector2(-6, -30), c + new Vector2(-16, 6), 8)), c.X - 30, c.Y - 42, c.X + 30, c.Y + 14, ArtColors.Hex("#FF7A1E"), 4, 3, InkCol, 0.9f);
-                for (int i = 0; i < 3; i++)
                 {
-                    var s = c + new Vector2((i - 1) * 14, -50 - (i % 2 * 8));
-                    layer.FillCircle(s, 7, ArtColors.Hex("#FFC23A"));
-                }
+                    Vector2[] cone = [new(c.X - 60, c.Y + 44), new(c.X - 16, c.Y - 30), new(c.X + 16, c.Y - 30), new(c.X + 60, c.Y + 44)];
+                    Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(cone), 3), c.X - 70, c.Y - 40, c.X + 70, c.Y + 54, ArtColors.Hex("#6A4A5A"), 10, 4, InkCol, 0.5f);
+                    Volume.Fill(layer, Shapes.Union(Shapes.Ellipse(c + new Vector2(0, -30), 18, 7), Shapes.Segment(c + new Vector2(-6, -30), c + new Vector2(-16, 6), 8)), c.X - 30, c.Y - 42, c.X + 30, c.Y + 14, ArtColors.Hex("#FF7A1E"), 4, 3, InkCol, 0.9f);
+                    for (int i = 0; i < 3; i++)
+                    {
+                        var s = c + new Vector2((i - 1) * 14, -50 - (i % 2 * 8));
+                        layer.FillCircle(s, 7, ArtColors.Hex("#FFC23A"));
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case 5:
-            {
-                var pts = Shapes.StarPoints(c, 50, 22, 5, -90);
-                Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(pts), 4), c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#FF8A5A"), 10, 4, InkCol, 0.6f);
-                for (int i = 0; i < 5; i++)
                 {
-                    float a = (-90 + (i * 72)) * MathF.PI / 180;
-                    for (int k = 1; k <= 3; k++)
+                    var pts = Shapes.StarPoints(c, 50, 22, 5, -90);
+                    Volume.Fill(layer, Shapes.Offset(Shapes.Polygon(pts), 4), c.X - 60, c.Y - 60, c.X + 60, c.Y + 60, ArtColors.Hex("#FF8A5A"), 10, 4, InkCol, 0.6f);
+                    for (int i = 0; i < 5; i++)
                     {
-                        layer.FillCircle(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * k * 11), 2.5f, ArtColors.Hex("#FFE0C8"));
+                        float a = (-90 + (i * 72)) * MathF.PI / 180;
+                        for (int k = 1; k <= 3; k++)
+                        {
+                            layer.FillCircle(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * k * 11), 2.5f, ArtColors.Hex("#FFE0C8"));
+                        }
                     }
+
+                    break;
                 }
 
-                break;
-            }
-
             default:
-            {
-                Sdf moon = Shapes.Subtract(Shapes.Circle(c + new Vector2(-6, 0), 44), Shapes.Circle(c + new Vector2(16, -12), 38));
-                Volume.Fill(layer, moon, c.X - 60, c.Y - 60, c.X + 50, c.Y + 50, ArtColors.Hex("#FFE27A"), 10, 4, InkCol, 0.7f);
-                layer.FillStar(c + new Vector2(34, 10), 16, 6, 5, ArtColors.Hex("#FFF4B0"));
-                layer.FillStar(c + new Vector2(20, 36), 9, 3.5f, 5, ArtColors.Hex("#FFF4B0"));
-                break;
-            }
+                {
+                    Sdf moon = Shapes.Subtract(Shapes.Circle(c + new Vector2(-6, 0), 44), Shapes.Circle(c + new Vector2(16, -12), 38));
+                    Volume.Fill(layer, moon, c.X - 60, c.Y - 60, c.X + 50, c.Y + 50, ArtColors.Hex("#FFE27A"), 10, 4, InkCol, 0.7f);
+                    layer.FillStar(c + new Vector2(34, 10), 16, 6, 5, ArtColors.Hex("#FFF4B0"));
+                    layer.FillStar(c + new Vector2(20, 36), 9, 3.5f, 5, ArtColors.Hex("#FFF4B0"));
+                    break;
+                }
         }
 
         cv.DrawShadow(layer, 4, 6, 4, new Color(0.05f, 0.02f, 0.12f, 0.45f));
@@ -287,7 +292,7 @@ internal static class LobbyArt
             cloud = Shapes.SmoothUnion(cloud, Shapes.Circle(new Vector2(x, y), r), 12);
         }
 
-        cv.Fill(0, 0, CW, CH, (x, y) => cloud(x - 6, y - 10), new Color(0.1f, 0.15f, 0.35f, 0.3f), 10);
+        cv.Fill(0, 0, CW, CH, [MethodImpl(Jit.Hot)] (x, y) => cloud(x - 6, y - 10), new Color(0.1f, 0.15f, 0.35f, 0.3f), 10);
         cv.Fill(0, 0, CW, CH, Shapes.Offset(cloud, 3), ArtColors.Hex("#8AA8D8"));
         cv.Fill(0, 0, CW, CH, cloud, Paint.Linear(new Vector2(0, 20), new Vector2(0, 172), Color.White, ArtColors.Hex("#D0E2FA")));
         return cv;

@@ -140,7 +140,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Paints every pixel of the canvas (or a box) with a paint, no shape.</summary>
-    public void FillAll(Paint paint) => Fill(0, 0, Width, Height, static (_, _) => -1e6f, paint);
+    public void FillAll(Paint paint) => Fill(0, 0, Width, Height, [MethodImpl(Jit.Hot)] static (_, _) => -1e6f, paint);
 
     /// <summary>Runs a per-pixel function that returns a premultiplied colour and a coverage.</summary>
     [MethodImpl(Jit.Hot)]
@@ -269,7 +269,7 @@ public sealed class PixelCanvas
         var pts = points.ToArray();
         Bounds(pts, round + 1, out float x0, out float y0, out float x1, out float y1);
         Sdf poly = Shapes.Polygon(pts);
-        Fill(x0, y0, x1, y1, (x, y) => poly(x, y) - round, paint);
+        Fill(x0, y0, x1, y1, [MethodImpl(Jit.Hot)] (x, y) => poly(x, y) - round, paint);
     }
 
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float width, Paint paint, bool closed = true)

@@ -79,49 +79,49 @@ internal static class RoadArt
         {
             case 0: // stone blocks
             case 1: // bricks
-            {
-                float block = theme == 0 ? 32 : 16;
-                float shift = top ? 0 : block / 2;
-                float bx = (x + shift) % block;
-                int id = (int)((x + shift) / block);
-                float mortar = SphereShader.Smooth(2.2f, 0.8f, Math.Min(bx, block - bx));
-                float shade = Noise.Hash01(id % (int)(L / block), seed, 3);
-                var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, (shade * 0.6f) + (Noise.Fbm(x / 8f, y / 8f, seed, 2, L / 8) * 0.4f));
-                return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.5f), mortar);
-            }
+                {
+                    float block = theme == 0 ? 32 : 16;
+                    float shift = top ? 0 : block / 2;
+                    float bx = (x + shift) % block;
+                    int id = (int)((x + shift) / block);
+                    float mortar = SphereShader.Smooth(2.2f, 0.8f, Math.Min(bx, block - bx));
+                    float shade = Noise.Hash01(id % (int)(L / block), seed, 3);
+                    var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, (shade * 0.6f) + (Noise.Fbm(x / 8f, y / 8f, seed, 2, L / 8) * 0.4f));
+                    return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.5f), mortar);
+                }
 
             case 2: // snow
-            {
-                float n = Noise.Fbm(x / 16f, y / 6f, seed, 3, L / 16);
-                return ArtColors.Mix(th.RoadRim, th.RoadRimLight, n);
-            }
+                {
+                    float n = Noise.Fbm(x / 16f, y / 6f, seed, 3, L / 16);
+                    return ArtColors.Mix(th.RoadRim, th.RoadRimLight, n);
+                }
 
             case 3: // twisted vine rope
-            {
-                float twist = MathF.Sin(((x / L * 16) + (t * 1.2f)) * 2 * MathF.PI);
-                var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, SphereShader.Smooth(-0.2f, 0.8f, twist));
-                return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.5f), SphereShader.Smooth(-0.7f, -0.95f, twist));
-            }
+                {
+                    float twist = MathF.Sin(((x / L * 16) + (t * 1.2f)) * 2 * MathF.PI);
+                    var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, SphereShader.Smooth(-0.2f, 0.8f, twist));
+                    return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.5f), SphereShader.Smooth(-0.7f, -0.95f, twist));
+                }
 
             case 4: // glowing lava lip
-            {
-                float flow = Noise.Fbm((x / 16f) + (y / 40f), y / 8f, seed, 3, L / 16);
-                return ArtColors.Mix(th.RoadRim, th.RoadRimLight, SphereShader.Smooth(0.35f, 0.75f, flow));
-            }
+                {
+                    float flow = Noise.Fbm((x / 16f) + (y / 40f), y / 8f, seed, 3, L / 16);
+                    return ArtColors.Mix(th.RoadRim, th.RoadRimLight, SphereShader.Smooth(0.35f, 0.75f, flow));
+                }
 
             case 5: // coral with pores
-            {
-                float pores = Noise.Cells(x / 8f, y / 8f, seed, L / 8);
-                var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, Noise.Fbm(x / 16f, y / 12f, seed, 2, L / 16));
-                return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.35f), SphereShader.Smooth(0.22f, 0.12f, pores));
-            }
+                {
+                    float pores = Noise.Cells(x / 8f, y / 8f, seed, L / 8);
+                    var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, Noise.Fbm(x / 16f, y / 12f, seed, 2, L / 16));
+                    return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.35f), SphereShader.Smooth(0.22f, 0.12f, pores));
+                }
 
             default: // engraved gold
-            {
-                float groove = MathF.Abs(MathF.Sin(x / L * 32 * MathF.PI));
-                var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, 0.4f + (0.6f * groove));
-                return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.4f), SphereShader.Smooth(0.12f, 0.02f, groove));
-            }
+                {
+                    float groove = MathF.Abs(MathF.Sin(x / L * 32 * MathF.PI));
+                    var c = ArtColors.Mix(th.RoadRim, th.RoadRimLight, 0.4f + (0.6f * groove));
+                    return ArtColors.Mix(c, ArtColors.Shade(th.RoadRim, 0.4f), SphereShader.Smooth(0.12f, 0.02f, groove));
+                }
         }
     }
 
@@ -132,63 +132,63 @@ internal static class RoadArt
         switch (theme)
         {
             case 0: // packed earth with pebbles
-            {
-                float n = Noise.Fbm(x / 16f, y / 16f, seed, 3, L / 16);
-                var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, n);
-                var (f1, _, id) = Noise.CellsF1F2(x / 16f, y / 16f, seed, L / 16);
-                float peb = SphereShader.Smooth(0.24f, 0.16f, f1) * ((id & 3) == 0 ? 1 : 0);
-                return ArtColors.Mix(c, ArtColors.Lighten(th.RoadBedLight, 0.35f), peb * 0.8f);
-            }
+                {
+                    float n = Noise.Fbm(x / 16f, y / 16f, seed, 3, L / 16);
+                    var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, n);
+                    var (f1, _, id) = Noise.CellsF1F2(x / 16f, y / 16f, seed, L / 16);
+                    float peb = SphereShader.Smooth(0.24f, 0.16f, f1) * ((id & 3) == 0 ? 1 : 0);
+                    return ArtColors.Mix(c, ArtColors.Lighten(th.RoadBedLight, 0.35f), peb * 0.8f);
+                }
 
             case 1: // rippled sand
-            {
-                float n = Noise.Fbm(x / 32f, y / 16f, seed, 2, L / 32);
-                float ripple = MathF.Sin((x / L * 2 * MathF.PI * 10) + (n * 6));
-                return ArtColors.Mix(th.RoadBed, th.RoadBedLight, (0.5f + (0.5f * ripple)) * 0.6f + (n * 0.3f));
-            }
+                {
+                    float n = Noise.Fbm(x / 32f, y / 16f, seed, 2, L / 32);
+                    float ripple = MathF.Sin((x / L * 2 * MathF.PI * 10) + (n * 6));
+                    return ArtColors.Mix(th.RoadBed, th.RoadBedLight, (0.5f + (0.5f * ripple)) * 0.6f + (n * 0.3f));
+                }
 
             case 2: // cracked ice
-            {
-                var (f1, f2, id) = Noise.CellsF1F2(x / 32f, y / 24f, seed, L / 32);
-                float crack = SphereShader.Smooth(0.08f, 0.0f, f2 - f1);
-                var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, ((id & 0xFF) / 255f * 0.5f) + 0.2f);
-                float streak = SphereShader.Smooth(0.9f, 1f, MathF.Sin(((x / L * 4) + (y / 40f)) * 2 * MathF.PI));
-                return ArtColors.Mix(ArtColors.Mix(c, Color.White, crack * 0.8f), Color.White, streak * 0.35f);
-            }
+                {
+                    var (f1, f2, id) = Noise.CellsF1F2(x / 32f, y / 24f, seed, L / 32);
+                    float crack = SphereShader.Smooth(0.08f, 0.0f, f2 - f1);
+                    var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, ((id & 0xFF) / 255f * 0.5f) + 0.2f);
+                    float streak = SphereShader.Smooth(0.9f, 1f, MathF.Sin(((x / L * 4) + (y / 40f)) * 2 * MathF.PI));
+                    return ArtColors.Mix(ArtColors.Mix(c, Color.White, crack * 0.8f), Color.White, streak * 0.35f);
+                }
 
             case 3: // planks laid across the track
-            {
-                const float Plank = 16;
-                float px = x % Plank;
-                int id = (int)(x / Plank);
-                float grain = MathF.Sin((y * 0.35f) + (Noise.Value(x / 8f, y / 24f, seed, L / 8) * 5));
-                var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, (Noise.Hash01(id % (int)(L / Plank), 1, seed) * 0.5f) + (grain * 0.15f) + 0.2f);
-                float gap = SphereShader.Smooth(1.6f, 0.4f, Math.Min(px, Plank - px));
-                return ArtColors.Mix(c, ArtColors.Shade(th.RoadBed, 0.7f), gap);
-            }
+                {
+                    const float Plank = 16;
+                    float px = x % Plank;
+                    int id = (int)(x / Plank);
+                    float grain = MathF.Sin((y * 0.35f) + (Noise.Value(x / 8f, y / 24f, seed, L / 8) * 5));
+                    var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, (Noise.Hash01(id % (int)(L / Plank), 1, seed) * 0.5f) + (grain * 0.15f) + 0.2f);
+                    float gap = SphereShader.Smooth(1.6f, 0.4f, Math.Min(px, Plank - px));
+                    return ArtColors.Mix(c, ArtColors.Shade(th.RoadBed, 0.7f), gap);
+                }
 
             case 4: // basalt with glowing seams
-            {
-                var (f1, f2, _) = Noise.CellsF1F2(x / 16f, y / 16f, seed, L / 16);
-                float seam = SphereShader.Smooth(0.1f, 0.0f, f2 - f1);
-                var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, f1);
-                return ArtColors.Mix(c, LavaGlow, seam * 0.75f);
-            }
+                {
+                    var (f1, f2, _) = Noise.CellsF1F2(x / 16f, y / 16f, seed, L / 16);
+                    float seam = SphereShader.Smooth(0.1f, 0.0f, f2 - f1);
+                    var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, f1);
+                    return ArtColors.Mix(c, LavaGlow, seam * 0.75f);
+                }
 
             case 5: // wet sand with shells of light
-            {
-                float n = Noise.Fbm(x / 16f, y / 16f, seed, 3, L / 16);
-                float caustic = MathF.Abs(MathF.Sin((x / L * 2 * MathF.PI * 6) + (n * 7)) * MathF.Sin((y / 14f) + (n * 5)));
-                return ArtColors.Mix(ArtColors.Mix(th.RoadBed, th.RoadBedLight, n), Color.White, SphereShader.Smooth(0.85f, 1f, caustic) * 0.35f);
-            }
+                {
+                    float n = Noise.Fbm(x / 16f, y / 16f, seed, 3, L / 16);
+                    float caustic = MathF.Abs(MathF.Sin((x / L * 2 * MathF.PI * 6) + (n * 7)) * MathF.Sin((y / 14f) + (n * 5)));
+                    return ArtColors.Mix(ArtColors.Mix(th.RoadBed, th.RoadBedLight, n), Color.White, SphereShader.Smooth(0.85f, 1f, caustic) * 0.35f);
+                }
 
             default: // starry night stone
-            {
-                float n = Noise.Fbm(x / 32f, y / 24f, seed, 3, L / 32);
-                var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, n * 0.8f);
-                float star = Noise.Hash01((int)x, (int)y, seed);
-                return ArtColors.Mix(c, Color.White, star > 0.996f ? 0.9f : 0f);
-            }
+                {
+                    float n = Noise.Fbm(x / 32f, y / 24f, seed, 3, L / 32);
+                    var c = ArtColors.Mix(th.RoadBed, th.RoadBedLight, n * 0.8f);
+                    float star = Noise.Hash01((int)x, (int)y, seed);
+                    return ArtColors.Mix(c, Color.White, star > 0.996f ? 0.9f : 0f);
+                }
         }
     }
 

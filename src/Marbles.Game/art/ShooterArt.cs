@@ -96,12 +96,13 @@ internal static class ShooterArt
 
         if (k.Horns)
         {
-            // Curved horns sweeping back from behind the eyes.
-            foreach (int side in new[] { -1, 1 })
+            // A crest of fins down the spine, between the cup and the gem, swept back.
+            for (int i = 0; i < 3; i++)
             {
-                Vector2[] horn = [new(150, 128 + (side * 30)), new(120, 128 + (side * 44)), new(96, 128 + (side * 40)), new(126, 128 + (side * 26))];
-                cv.FillPolygonRounded(horn, 5, ink);
-                cv.FillPolygonRounded(horn, 1.5f, Paint.Linear(new Vector2(150, 0), new Vector2(96, 0), k.Belly, ArtColors.Lighten(k.Belly, 0.6f)));
+                float x = 82 + (i * 14);
+                Vector2[] fin = [new(x + 6, 120), new(x + 6, 136), new(x - 14, 128)];
+                cv.FillPolygonRounded(fin, 5, ink);
+                cv.FillPolygonRounded(fin, 1.5f, Paint.Linear(new Vector2(x + 6, 0), new Vector2(x - 14, 0), k.Belly, ArtColors.Lighten(k.Belly, 0.6f)));
             }
         }
 

@@ -502,10 +502,9 @@ internal static class SpecialBallArt
             cv.FillCircle(C, 20, Paint.Radial(C, 20, new Color(1, 1, 1, 0.9f), new Color(0.8f, 0.5f, 1f, 0f)));
         }
 
-        uint h = 12345;
         for (int i = 0; i < 9; i++)
         {
-            h = Noise.Hash(i, 3, 99);
+            uint h = Noise.Hash(i, 3, 99);
             var p = C + new Vector2(((h & 0xFF) / 255f * 80) - 40, (((h >> 8) & 0xFF) / 255f * 80) - 40);
             if (Vector2.Distance(p, C) < R - 12)
             {

@@ -164,8 +164,8 @@ internal static class SphereShader
         float s2 = Math.Max(0, refl.Z);
         s2 *= s2;
         float s8 = s2 * s2 * s2 * s2;
-        float spec = s8 * s8 * s2 * gloss;
-        col = ArtColors.Mix(col, new Color(1, 1, 1, baseCol.A), spec * 0.45f);
+        float specular = s8 * s8 * s2 * gloss;
+        col = ArtColors.Mix(col, new Color(1, 1, 1, baseCol.A), specular * 0.45f);
         return col;
     }
 

@@ -116,6 +116,10 @@ public static class SpriteNames
     public const string Play = "icon/play";
     public const string Music = "icon/music";
     public const string Sound = "icon/sound";
+
+    /// <summary>Music and sound switched off (the note and speaker struck through).</summary>
+    public const string MusicOff = "icon/music_off";
+    public const string SoundOff = "icon/sound_off";
     public const string Heart = "icon/heart";
     public const string Check = "icon/check";
     public const string RedDot = "icon/reddot";
@@ -162,6 +166,10 @@ public static class SpriteNames
     public const string LevelButton = "ui/level_button";
     public const string LevelButtonHard = "ui/level_button_hard";
     public const string LevelButtonLocked = "ui/level_button_locked";
+    /// <summary>On and off faces of a settings switch, 120 x 64.</summary>
+    public const string ToggleOn = "ui/toggle_on";
+    public const string ToggleOff = "ui/toggle_off";
+
     public const string PageDot = "ui/page_dot";
     public const string PageDotOn = "ui/page_dot_on";
 

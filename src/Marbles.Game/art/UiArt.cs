@@ -34,6 +34,8 @@ internal static class UiArt
         cat.Add(SpriteNames.LevelButton, () => LevelButton(ArtColors.Hex("#6FC8FF"), ArtColors.Hex("#2A6AE0")));
         cat.Add(SpriteNames.LevelButtonHard, () => LevelButton(ArtColors.Hex("#FF7A8A"), ArtColors.Hex("#C0182E")));
         cat.Add(SpriteNames.LevelButtonLocked, () => LevelButton(ArtColors.Hex("#B8BCCC"), ArtColors.Hex("#6A7088")));
+        cat.Add(SpriteNames.ToggleOn, () => Toggle(true));
+        cat.Add(SpriteNames.ToggleOff, () => Toggle(false));
         cat.Add(SpriteNames.PageDot, () => Dot(ArtColors.Hex("#8A86A8")));
         cat.Add(SpriteNames.PageDotOn, () => Dot(ArtColors.Hex("#FFD23A")));
     }
@@ -180,6 +182,22 @@ internal static class UiArt
         cv.FillRoundRect(9, 14, 102, 98, 25, ArtColors.Shade(bottom, 0.35f));
         cv.FillRoundRect(9, 10, 102, 94, 25, Paint.Linear(new Vector2(0, 10), new Vector2(0, 104), top, bottom));
         cv.FillRoundRect(20, 16, 80, 28, 14, Paint.Linear(new Vector2(0, 16), new Vector2(0, 44), new Color(1, 1, 1, 0.55f), new Color(1, 1, 1, 0.05f)));
+        return cv;
+    }
+
+    /// <summary>A pill switch: green with the knob on the right when on, grey with it on the left when off.</summary>
+    private static PixelCanvas Toggle(bool on)
+    {
+        const int W = 120;
+        const int H = 64;
+        var cv = new PixelCanvas(W, H);
+        cv.FillRoundRect(2, 4, W - 4, H - 8, (H - 8) / 2f, InkCol);
+        var (top, bottom) = on ? (ArtColors.Hex("#7AF26A"), ArtColors.Hex("#22A02E")) : (ArtColors.Hex("#B8BCCC"), ArtColors.Hex("#6A7088"));
+        cv.FillRoundRect(7, 9, W - 14, H - 18, (H - 18) / 2f, Paint.Linear(new Vector2(0, 9), new Vector2(0, H - 9), ArtColors.Shade(bottom, 0.3f), top));
+        var knob = new Vector2(on ? W - 32 : 32, H / 2f);
+        cv.FillCircle(knob + new Vector2(0, 2), 25, ArtColors.Alpha(InkCol, 0.5f), 2);
+        cv.FillCircle(knob, 24, InkCol);
+        cv.FillCircle(knob, 20, Paint.Linear(knob - new Vector2(0, 20), knob + new Vector2(0, 20), Color.White, ArtColors.Hex("#D8DCEA")));
         return cv;
     }
 

@@ -69,5 +69,5 @@ internal static class Volume
     }
 
     public static void Fill(PixelCanvas cv, Sdf sdf, float x0, float y0, float x1, float y1, Color colour, float bevel = 10f, float outline = 0f, Color? ink = null, float gloss = 0.6f) =>
-        Fill(cv, sdf, x0, y0, x1, y1, (_, _) => colour, bevel, outline, ink, gloss);
+        Fill(cv, sdf, x0, y0, x1, y1, [MethodImpl(Jit.Hot)] (_, _) => colour, bevel, outline, ink, gloss);
 }

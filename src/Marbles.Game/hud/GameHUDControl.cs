@@ -161,6 +161,7 @@ public sealed partial class GameHUDControl : Component
     protected override void OnDestroy()
     {
         isGamePause = false;
+        RemoveReviveRefresh();
         if (instance == this)
         {
             instance = null;
@@ -271,6 +272,9 @@ public sealed partial class GameHUDControl : Component
 
     /// <summary>The revive panel's part of the HUD opens the revive here.</summary>
     partial void OpenRevive();
+
+    /// <summary>The revive panel's part stops listening to the player state here.</summary>
+    partial void RemoveReviveRefresh();
 
     /// <summary>The guide pages' part of the HUD opens the first boss guide here.</summary>
     partial void OpenBossGuide();

@@ -50,10 +50,12 @@ public sealed partial class TipsControl
         view_toprewarde.SetActive(false);
     }
 
-    private static TipsClipPlayer Clips(SceneObject panel, RectTransform window)
+    /// <summary>The panel's clips scale its window (not the backdrop) and fade the whole panel.</summary>
+    private static ClipPlayer Clips(SceneObject panel, RectTransform window)
     {
-        TipsClipPlayer anim = panel.AddComponent<TipsClipPlayer>();
-        anim.Window = window.Transform;
+        ClipPlayer anim = window.Object.AddComponent<ClipPlayer>();
+        CanvasGroup group = UI.Group(panel);
+        anim.AlphaSetter = a => group.Alpha = a;
         return anim;
     }
 
@@ -66,13 +68,8 @@ public sealed partial class TipsControl
 
         UIImage shine = TipsWidgets.Glow(t, new Vector2(0f, 10f), 620f);
         shine.Color = TipsArt.Gold.WithAlpha(0.22f);
-        RectTransform head = UI.Rect(t, "Head", UIAnchor.Center, new Vector2(0f, 250f), new Vector2(560f, 96f));
-        UIImage headLip = UI.Panel(head.Transform, "Ribbon shade", UIAnchor.Center, new Vector2(0f, -8f), new Vector2(560f, 96f), TipsArt.Box, Color.Lerp(TipsArt.Ribbon, Color.Black, 0.3f), TipsArt.BoxSlice);
-        headLip.RaycastTarget = false;
-        UIImage headFace = UI.Panel(head.Transform, "Ribbon", UIAnchor.Center, Vector2.Zero, new Vector2(560f, 92f), TipsArt.Box, TipsArt.Ribbon, TipsArt.BoxSlice);
-        headFace.RaycastTarget = false;
-        UIText title = TipsWidgets.Bold(headFace.Transform, "Title", 50f, Vector2.Zero, new Vector2(500f, 80f));
-        MyText.Bind(title, "key_getRes_title");
+        RectTransform head = UI.Rect(t, "Head", UIAnchor.Center, new Vector2(0f, 250f), new Vector2(640f, 100f));
+        TipsWidgets.Ribbon(head, "key_getRes_title", 640f);
 
         UIText newPlayer = TipsWidgets.Bold(t, "t_newPlayerRewarde", 36f, new Vector2(0f, 165f), new Vector2(700f, 56f), TipsArt.Gold);
         MyText.Bind(newPlayer, "key_newPlayerRewarde");
@@ -89,7 +86,7 @@ public sealed partial class TipsControl
             obj_itemList[id] = item.Object;
         }
 
-        bt_confirm = TipsWidgets.Button(t, "bt_confirm", "key_confirm", TipsArt.Green, new Vector2(0f, -250f), new Vector2(320f, 96f), click_confirmGetRes);
+        bt_confirm = TipsWidgets.GreenButton(t, "bt_confirm", "key_confirm", new Vector2(0f, -250f), new Vector2(320f, 96f), click_confirmGetRes);
     }
 
     private void BuildRatePanel(Transform root)
@@ -104,7 +101,7 @@ public sealed partial class TipsControl
         for (int i = 0; i < i_starList.Length; i++)
         {
             int index = i;
-            UIButton star = UI.Button(w.Transform, "Star " + i.ToString(CultureInfo.InvariantCulture), TipsArt.Star, UIAnchor.Center, new Vector2((i - 2) * 112f, 10f), new Vector2(100f, 100f), () => click_star(index), color: TipsArt.StarOff);
+            UIButton star = UI.Button(w.Transform, "Star " + i.ToString(CultureInfo.InvariantCulture), TipsArt.StarEmpty, UIAnchor.Center, new Vector2((i - 2) * 112f, 10f), new Vector2(100f, 100f), () => click_star(index));
             star.GreyWhenDisabled = false;
             UIImage on = UI.Panel(star.Transform, "On", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, TipsArt.Star, TipsArt.Gold);
             on.RaycastTarget = false;
@@ -112,7 +109,7 @@ public sealed partial class TipsControl
             i_starList[i] = on;
         }
 
-        b_rate = TipsWidgets.Button(w.Transform, "b_rate", "key_rate", TipsArt.Orange, new Vector2(0f, -130f), new Vector2(300f, 94f), click_rate);
+        b_rate = TipsWidgets.OrangeButton(w.Transform, "b_rate", "key_rate", new Vector2(0f, -130f), new Vector2(300f, 94f), click_rate);
         b_rateClose = TipsWidgets.CloseButton(w.Transform, new Vector2(318f, 198f), click_closeRate);
     }
 
@@ -123,17 +120,17 @@ public sealed partial class TipsControl
         RectTransform w = TipsWidgets.Window(p_offlineEarnings.Transform, "Window", new Vector2(0f, -10f), new Vector2(720f, 480f));
         anim_offline = Clips(p_offlineEarnings, w);
         TipsWidgets.Ribbon(w, "key_offline_title", 500f);
-        t_offLineTime = TipsWidgets.Label(w.Transform, "t_offLineTime", null, 32f, new Vector2(0f, 140f), new Vector2(640f, 50f), TipsArt.Frame);
+        t_offLineTime = TipsWidgets.Label(w.Transform, "t_offLineTime", null, 32f, new Vector2(0f, 140f), new Vector2(640f, 50f), TipsArt.Title);
         TipsWidgets.Label(w.Transform, "Infor", "key_offline_infor", 28f, new Vector2(0f, 86f), new Vector2(640f, 48f));
 
-        UIImage plate = UI.Panel(w.Transform, "Plate", UIAnchor.Center, new Vector2(0f, -8f), new Vector2(420f, 120f), TipsArt.Box, TipsArt.BodyShade, TipsArt.BoxSlice);
+        UIImage plate = UI.Panel(w.Transform, "Plate", UIAnchor.Center, new Vector2(0f, -8f), new Vector2(420f, 110f), TipsArt.Bar, Color.White, TipsArt.BarSlice);
         plate.RaycastTarget = false;
         TipsWidgets.Glow(plate.Transform, new Vector2(-120f, 0f), 150f);
         UI.Image(plate.Transform, "Coin", TipsArt.Coin, UIAnchor.Center, new Vector2(-120f, 0f), new Vector2(100f, 100f));
         t_offLineEarnings = TipsWidgets.Bold(plate.Transform, "t_offLineEarnings", 72f, new Vector2(60f, 0f), new Vector2(240f, 100f), TipsArt.Gold, TextAlignment.Left);
 
-        b_getOffline = TipsWidgets.Button(w.Transform, "b_getOffline", "key_collect", TipsArt.Green, new Vector2(-160f, -160f), new Vector2(290f, 94f), click_getOfflineEarnings);
-        b_ads = TipsWidgets.Button(w.Transform, "b_ads", "key_collectDouble", TipsArt.Orange, new Vector2(160f, -160f), new Vector2(290f, 94f), click_getAdsOfflineEarnings);
+        b_getOffline = TipsWidgets.GreenButton(w.Transform, "b_getOffline", "key_collect", new Vector2(-160f, -160f), new Vector2(290f, 94f), click_getOfflineEarnings);
+        b_ads = TipsWidgets.OrangeButton(w.Transform, "b_ads", "key_collectDouble", new Vector2(160f, -160f), new Vector2(290f, 94f), click_getAdsOfflineEarnings);
         UIImage video = UI.Image(b_ads.Transform, "Video", TipsArt.Video, UIAnchor.Center, new Vector2(-128f, 44f), new Vector2(56f, 56f));
         video.RaycastTarget = false;
     }
@@ -146,8 +143,8 @@ public sealed partial class TipsControl
         anim_quit = Clips(p_out, w);
         TipsWidgets.Ribbon(w, "key_quit_title", 480f);
         TipsWidgets.Label(w.Transform, "Infor", "key_quit_infor", 34f, new Vector2(0f, 40f), new Vector2(560f, 110f));
-        TipsWidgets.Button(w.Transform, "b_yes", "key_yes", TipsArt.Red, new Vector2(-145f, -105f), new Vector2(250f, 92f), click_yesQuit);
-        TipsWidgets.Button(w.Transform, "b_no", "key_no", TipsArt.Green, new Vector2(145f, -105f), new Vector2(250f, 92f), click_cancelQuit);
+        TipsWidgets.OrangeButton(w.Transform, "b_yes", "key_yes", new Vector2(-145f, -105f), new Vector2(250f, 92f), click_yesQuit);
+        TipsWidgets.GreenButton(w.Transform, "b_no", "key_no", new Vector2(145f, -105f), new Vector2(250f, 92f), click_cancelQuit);
         TipsWidgets.CloseButton(w.Transform, new Vector2(298f, 168f), click_cancelQuit);
     }
 
@@ -176,7 +173,7 @@ public sealed partial class TipsControl
 
         t_propName = TipsWidgets.Bold(w.Transform, "t_propName", 46f, new Vector2(0f, -6f), new Vector2(600f, 64f), TipsArt.Orange);
         t_propInfor = TipsWidgets.Label(w.Transform, "t_propInfor", null, 28f, new Vector2(0f, -90f), new Vector2(600f, 96f));
-        TipsWidgets.Button(w.Transform, "b_ok", "key_ok", TipsArt.Green, new Vector2(0f, -200f), new Vector2(300f, 92f), click_closeGuideProp);
+        TipsWidgets.GreenButton(w.Transform, "b_ok", "key_ok", new Vector2(0f, -200f), new Vector2(300f, 92f), click_closeGuideProp);
     }
 
     private void BuildTopRewardsView(Transform root)
@@ -187,7 +184,7 @@ public sealed partial class TipsControl
         anim_toprewarde = Clips(view_toprewarde, w);
         TipsWidgets.Ribbon(w, "key_topRewards", 480f);
 
-        UIImage plate = UI.Panel(w.Transform, "Plate", UIAnchor.Center, new Vector2(0f, 95f), new Vector2(380f, 120f), TipsArt.Box, TipsArt.BodyShade, TipsArt.BoxSlice);
+        UIImage plate = UI.Panel(w.Transform, "Plate", UIAnchor.Center, new Vector2(0f, 95f), new Vector2(380f, 110f), TipsArt.Bar, Color.White, TipsArt.BarSlice);
         plate.RaycastTarget = false;
         TipsWidgets.Glow(plate.Transform, new Vector2(-100f, 0f), 150f);
         i_toprewardeIcon = UI.Image(plate.Transform, "Icon", TipsArt.Coin, UIAnchor.Center, new Vector2(-100f, 0f), new Vector2(100f, 100f));
@@ -195,9 +192,10 @@ public sealed partial class TipsControl
         t_toprewarde = TipsWidgets.Bold(plate.Transform, "t_toprewarde", 64f, new Vector2(60f, 0f), new Vector2(220f, 100f), TipsArt.Gold, TextAlignment.Left);
 
         t_toprewardeInfor = TipsWidgets.Label(w.Transform, "t_toprewardeInfor", null, 30f, new Vector2(0f, -40f), new Vector2(580f, 100f));
-        UIImage timePlate = UI.Panel(w.Transform, "Time plate", UIAnchor.Center, new Vector2(0f, -150f), new Vector2(300f, 66f), TipsArt.Box, TipsArt.Frame, TipsArt.BoxSlice);
+        UIImage timePlate = UI.Panel(w.Transform, "Time plate", UIAnchor.Center, new Vector2(0f, -150f), new Vector2(320f, 70f), TipsArt.Bar, Color.White, TipsArt.BarSlice);
         timePlate.RaycastTarget = false;
-        t_topRewardeTime = TipsWidgets.Bold(timePlate.Transform, "t_topRewardeTime", 38f, Vector2.Zero, new Vector2(280f, 60f));
+        UI.Image(timePlate.Transform, "Clock", TipsArt.Clock, UIAnchor.Center, new Vector2(-118f, 0f), new Vector2(58f, 58f)).PreserveAspect = true;
+        t_topRewardeTime = TipsWidgets.Bold(timePlate.Transform, "t_topRewardeTime", 38f, new Vector2(24f, 0f), new Vector2(230f, 60f));
         t_topRewardeTime.Text = "00:00:00";
         bt_toprewardeClose = TipsWidgets.CloseButton(w.Transform, new Vector2(298f, 198f), click_closeToprewarde);
     }

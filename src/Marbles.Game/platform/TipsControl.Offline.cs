@@ -17,7 +17,7 @@ public sealed partial class TipsControl
 
     public UIText t_offLineTime = null!;
     public UIText t_offLineEarnings = null!;
-    public TipsClipPlayer anim_offline = null!;
+    public ClipPlayer anim_offline = null!;
 
     /// <summary>Gold of the open offer.</summary>
     public int offlineEarnings;
@@ -78,8 +78,8 @@ public sealed partial class TipsControl
 
         PlayClick();
         string amount = offlineEarnings.ToString(CultureInfo.InvariantCulture);
-        TipsShim.TrackResEvent(TipsShim.FireBase_GetGoldOFFline, amount);
-        TipsShim.TrackResSource(TipsShim.FireBase_GetGoldOFFline, offlineEarnings, "GoldOFFline");
+        ZVPlatform.FirebaseTrackResEvent(ADPlatform.FireBase_GetGoldOFFline, amount);
+        ZVPlatform.FirebaseResSource(offlineEarnings, ADPlatform.FireBase_GetGoldOFFline, "GoldOFFline");
         getOfflineEarnings(1);
     }
 
@@ -92,7 +92,7 @@ public sealed partial class TipsControl
         }
 
         PlayClick();
-        TipsShim.RewardedVideo(TipsShim.PAGE_FREE, TipsShim.FireBase_ClickOfflineAD, getAdsOffLine);
+        ADPlatform.WatchVideoForReward(ADPlatform.PAGE_FREE, ADPlatform.FireBase_ClickOfflineAD, getAdsOffLine);
     }
 
     /// <summary>The video's reward: the events, then twice the gold.</summary>
@@ -105,11 +105,11 @@ public sealed partial class TipsControl
 
         int twice = offlineEarnings * 2;
         string amount = twice.ToString(CultureInfo.InvariantCulture);
-        TipsShim.TrackEvent(TipsShim.FireBase_FinishOfflineAD);
-        TipsShim.TrackResEvent(TipsShim.FireBase_GetGoldOFFlineAD, amount);
-        TipsShim.AdjustTrackEvent(TipsShim.Adjust_OfflineAds_Event);
-        TipsShim.AdjustTrackEvent(TipsShim.Adjust_OfflineAds_User);
-        TipsShim.TrackResSource(TipsShim.FireBase_GetGoldOFFlineAD, twice, "GoldOFFlineAD");
+        ZVPlatform.FirebaseTrackEvent(ADPlatform.FireBase_FinishOfflineAD);
+        ZVPlatform.FirebaseTrackResEvent(ADPlatform.FireBase_GetGoldOFFlineAD, amount);
+        ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_OfflineAds_Event, ADPlatform.FireBase_OfflineAds_Event);
+        ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_OfflineAds_User, ADPlatform.FireBase_OfflineAds_User);
+        ZVPlatform.FirebaseResSource(twice, ADPlatform.FireBase_GetGoldOFFlineAD, "GoldOFFlineAD");
         getOfflineEarnings(2);
     }
 
@@ -145,7 +145,7 @@ public sealed partial class TipsControl
         }
 
         isAdsShowOffline = true;
-        TipsShim.TrackEvent(TipsShim.EVENT_ShowOfflineAD);
+        ZVPlatform.FirebaseTrackEvent(ADPlatform.EVENT_ShowOfflineAD);
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public sealed partial class TipsControl
         {
             if (b_ads.Object.ActiveInHierarchy)
             {
-                if (TipsShim.HasVideo(TipsShim.PAGE_FREE))
+                if (ZVPlatform.HasVideo(ADPlatform.PAGE_FREE))
                 {
                     UI.SetGrey(b_ads.Object, false);
                     showAdsStatsOffline();

@@ -18,7 +18,7 @@ public sealed partial class TipsControl
     /// <summary>The animated prop views: props 0, 1, 2 and prop 6.</summary>
     public SceneObject[] spine_guidePropList = new SceneObject[4];
 
-    public TipsClipPlayer anim_prop = null!;
+    public ClipPlayer anim_prop = null!;
 
     /// <summary>The prop the dialog shows, -1 for none yet.</summary>
     public int propIndex = -1;
@@ -65,7 +65,7 @@ public sealed partial class TipsControl
             i_propIcon.Object.SetActive(true);
         }
 
-        TipsShim.TrackEvent(TipsShim.EVENT_release_item + (found + 1).ToString(CultureInfo.InvariantCulture));
+        ZVPlatform.FirebaseTrackEvent(ADPlatform.EVENT_release_item + (found + 1).ToString(CultureInfo.InvariantCulture));
         if (TipsShim.IsInLevel())
         {
             TipsShim.BuyPropPause();

@@ -6,7 +6,7 @@ public sealed partial class TipsControl
 {
     // ---- quit ----
     public SceneObject p_out = null!;
-    public TipsClipPlayer anim_quit = null!;
+    public ClipPlayer anim_quit = null!;
 
     /// <summary>Opens the quit confirmation (the back key on the lobby map with nothing else open).</summary>
     public void showQuit()
@@ -19,7 +19,7 @@ public sealed partial class TipsControl
     public void click_yesQuit()
     {
         PlayClick();
-        TipsShim.ExitGame();
+        ZVPlatform.ExitGame();
     }
 
     public void click_cancelQuit()

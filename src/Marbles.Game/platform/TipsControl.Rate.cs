@@ -12,7 +12,7 @@ public sealed partial class TipsControl
     public UIImage[] i_starList = new UIImage[5];
 
     public UIButton b_rate = null!;
-    public TipsClipPlayer anim_rate = null!;
+    public ClipPlayer anim_rate = null!;
 
     /// <summary>The chosen star, from 0.</summary>
     public int starIndex;
@@ -75,12 +75,7 @@ public sealed partial class TipsControl
         PlayClick();
         if (starIndex > 2)
         {
-            FrameworkInit? fi = FrameworkInit.instance;
-            if (fi != null && fi.IsAlive && fi.isGoogleVersion && PlatformShim.isPhonePlatform())
-            {
-                TipsShim.OpenStoreRating();
-            }
-
+            ZVPlatform.ShowRate(); // the store's page exists in the Google build on the device only
             GameBean.isRateGame = 1;
             GameBean.saveRateData();
         }

@@ -32,7 +32,7 @@ public sealed partial class TipsControl
     private Sequence? getResSequence;
 
     /// <summary>True while the reward panel is up; the back key is ignored then.</summary>
-    public bool IsRewardPanelShowing => p_getRes.IsAlive && p_getRes.ActiveInHierarchy;
+    public bool IsRewardPanelShowing => p_getRes is { IsAlive: true, ActiveInHierarchy: true };
 
     /// <summary>Opens the reward-received panel for a list of {reward id, amount} pairs.</summary>
     public void showGetRes(int[][] resData)

@@ -7,7 +7,7 @@ public sealed partial class TipsControl
 {
     // ---- top rewards ----
     public SceneObject view_toprewarde = null!;
-    public TipsClipPlayer anim_toprewarde = null!;
+    public ClipPlayer anim_toprewarde = null!;
     public UIButton bt_toprewardeClose = null!;
     public UIText t_toprewarde = null!;
     public UIText t_toprewardeInfor = null!;

@@ -145,7 +145,7 @@ public sealed partial class TipsControl : Component
     }
 
     /// <summary>Shows a dialog and plays its opening clip; a close still waiting on it is called off.</summary>
-    private void OpenView(SceneObject view, TipsClipPlayer anim)
+    private void OpenView(SceneObject view, ClipPlayer anim)
     {
         if (closing.Remove(view, out Sequence? pending))
         {
@@ -153,13 +153,13 @@ public sealed partial class TipsControl : Component
         }
 
         view.SetActive(true);
-        anim.Play(TipsClipPlayer.UiShow);
+        anim.Play(AnimationClip.UiShow);
     }
 
     /// <summary>Plays the closing clip and hides the dialog when it has ended.</summary>
-    private void CloseView(SceneObject view, TipsClipPlayer anim)
+    private void CloseView(SceneObject view, ClipPlayer anim)
     {
-        anim.Play(TipsClipPlayer.UiClose);
+        anim.Play(AnimationClip.UiClose);
         if (closing.Remove(view, out Sequence? pending))
         {
             StopSequence(pending);
@@ -172,9 +172,9 @@ public sealed partial class TipsControl : Component
         }
     }
 
-    private IEnumerator CloseThenForget(SceneObject view, TipsClipPlayer anim)
+    private IEnumerator CloseThenForget(SceneObject view, ClipPlayer anim)
     {
-        IEnumerator inner = TipsTools.CloseView(anim, view, false, SceneName.Level);
+        IEnumerator inner = MyTools.CloseView(() => anim.IsAlive && anim.IsPlayingAny, view, false, SceneName.Level);
         while (inner.MoveNext())
         {
             yield return inner.Current;
@@ -184,7 +184,7 @@ public sealed partial class TipsControl : Component
     }
 
     /// <summary>True while the dialog is closing (its closing clip plays): a second click is ignored.</summary>
-    private static bool IsClosing(TipsClipPlayer anim) => anim.IsPlaying(TipsClipPlayer.UiClose);
+    private static bool IsClosing(ClipPlayer anim) => anim.IsPlaying(AnimationClip.UiClose);
 
     /// <summary>Puts a back-key entry for an open dialog on the start-up object's stack.</summary>
     private static void PushBack(SceneObject view, _FuncWithNoArgs close) => FrameworkInit.closeList.Add(new CloseFunc(view, close));

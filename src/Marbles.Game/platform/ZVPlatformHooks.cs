@@ -3,9 +3,10 @@ using Marbles.Engine;
 namespace Marbles.Game;
 
 /// <summary>
-/// What the bridge, the ad flow and the cloud callbacks need from parts of the game that are built
-/// elsewhere: the task counter, the toasts, the settings screen and the tutorial's step. Each is a
-/// replaceable hook; until its part is wired in, it answers as that part would when idle.
+/// What the bridge, the ad flow and the cloud callbacks need from other parts of the game: the task
+/// counter, the toasts, the settings screen and the tutorial's step. Each is a replaceable hook (tests
+/// put their own); the toasts go to the dialog host, the others answer as their part would when idle
+/// until that part is wired in.
 /// </summary>
 public static class ZVPlatformHooks
 {
@@ -39,9 +40,20 @@ public static class ZVPlatformHooks
 
     private static void DefaultCountWatchedVideo() => Log.Info("task progress: one watched video");
 
-    private static void DefaultShowNoAdsTips() => Log.Info("toast key_noads");
+    private static void DefaultShowNoAdsTips() => DefaultShowTipsKey("key_noads");
 
-    private static void DefaultShowTipsKey(string key) => Log.Info("toast " + key);
+    private static void DefaultShowTipsKey(string key)
+    {
+        TipsControl? tips = TipsControl.instance;
+        if (tips != null && tips.IsAlive)
+        {
+            tips.showTipsKey(key);
+        }
+        else
+        {
+            Log.Info("toast " + key + " (no dialog host)");
+        }
+    }
 
     // The tutorial keeps its step under "guideIndex"; read and write the key until it is wired in.
     private static int DefaultGetGuideIndex() => StoredValues.ReadInt("guideIndex", 0);

@@ -65,8 +65,8 @@ public static class GameSceneBuilder
         GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform);
 
         // 3. The shooter's set-up from the level's row.
-        ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
         BonuseCenter bonus = camera.AddComponent<BonuseCenter>();
+        ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
         bonus.currentCop = shooter;
         if (row != null)
         {
@@ -100,8 +100,8 @@ public static class GameSceneBuilder
             crossing.UnderLine = build.Track(zone.underTrack);
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
-        LevelTemplateBuilder.RoadTextures ??= static _ => GameSceneBuilderArt.Road();
-        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole() : null;
+        LevelTemplateBuilder.RoadTextures ??= static name => GameSceneBuilderArt.Road(name);
+        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0) : null;
     }
 
     /// <summary>The shooter's base where the template puts it; the shooter's own code dresses it.</summary>
@@ -109,10 +109,13 @@ public static class GameSceneBuilder
     {
         var shooterBase = new SceneObject("Player_base", level.Root.Transform);
         shooterBase.Transform.Position = new Vector3(level.Shooter.position, 0f);
-        shooterBase.Transform.Rotation = level.Shooter.rotation;
+        SpriteRenderer pedestal = shooterBase.AddComponent<SpriteRenderer>();
+        pedestal.Sprite = GameSceneBuilderArt.ShooterBase();
+        pedestal.SortingOrder = 49;
         var skin = new SceneObject("Player", shooterBase.Transform);
+        skin.Transform.LocalRotation = level.Shooter.rotation;
         SpriteRenderer sr = skin.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSceneBuilderArt.Shooter();
+        sr.Sprite = GameSceneBuilderArt.ShooterSkin(0);
         sr.SortingOrder = 50;
     }
 
@@ -136,7 +139,9 @@ public static class GameSceneBuilder
         SpriteRenderer gsr = glow.AddComponent<SpriteRenderer>();
         gsr.Sprite = GameSceneBuilderArt.Glow();
         gsr.Additive = true;
-        gsr.SortingOrder = 4;
+        gsr.Color = new Color(1f, 0.25f, 0.15f, 0.8f);
+        gsr.SortingOrder = 6;
+        glow.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
         glow.SetActive(false);
         line.LoseGlow = glow;
         return line;

@@ -26,7 +26,7 @@ internal static class GameSceneBuilderHud
 
         // Registry sprites.
         hud.ballSpritesData = GameSceneBuilderArt.BallSprites();
-        for (int colour = 0; colour < GameSceneBuilderArt.BallColours.Length; colour++)
+        for (int colour = 0; colour < GameSceneBuilderArt.BallColourCount; colour++)
         {
             hud.spx_ball_smList.Add(GameSceneBuilderArt.ColourMark(colour));
         }
@@ -37,7 +37,10 @@ internal static class GameSceneBuilderHud
             hud.spx_cirrusBall.Add(GameSceneBuilderArt.Vine(lv));
         }
 
-        hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole());
+        for (int skin = 0; skin < 3; skin++)
+        {
+            hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole(skin));
+        }
         hud.group_buffPoint = scoreBubblePoints;
 
         ScoreView(hud, root.Transform);
@@ -74,10 +77,16 @@ internal static class GameSceneBuilderHud
         return hud;
     }
 
+    /// <summary>An empty object under the HUD's name for it; panels (names starting "p_") start hidden.</summary>
     private static SceneObject Placeholder(SceneObject parent, string name)
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.AddComponent<RectTransform>();
+        if (name.StartsWith("p_", StringComparison.Ordinal))
+        {
+            obj.SetActive(false);
+        }
+
         return obj;
     }
 
@@ -89,9 +98,9 @@ internal static class GameSceneBuilderHud
         hud.t_scores = UI.Text(view.Transform, "t_scores", "0", 40f, UIAnchor.Top, new Vector2(0f, -22f), new Vector2(BarWidth, 48f));
         hud.t_scores.OutlineWidth = 2f;
 
-        UIImage back = UI.Panel(view.Transform, "bar", UIAnchor.Bottom, new Vector2(0f, 24f), new Vector2(BarWidth, 18f), GameSceneBuilderArt.White(), new Color(0f, 0f, 0f, 0.45f));
+        UIImage back = UI.Panel(view.Transform, "bar", UIAnchor.Bottom, new Vector2(0f, 24f), new Vector2(BarWidth, 22f), GameSceneBuilderArt.ProgressBack());
         back.RaycastTarget = false;
-        UIImage fill = UI.Panel(back.Transform, "i_progress", UIAnchor.Center, Vector2.Zero, new Vector2(BarWidth, 18f), GameSceneBuilderArt.White(), Color.FromHex("#FFC107"));
+        UIImage fill = UI.Panel(back.Transform, "i_progress", UIAnchor.Center, Vector2.Zero, new Vector2(BarWidth, 22f), GameSceneBuilderArt.ProgressFill());
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

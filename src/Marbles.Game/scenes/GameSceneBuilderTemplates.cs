@@ -12,8 +12,6 @@ internal static class GameSceneBuilderTemplates
     /// <summary>Ball draw orders start here; a chain ball's own order is its index plus 300.</summary>
     public const int ShadowOrder = -1;
 
-    /// <summary>Rolling frames per track point: eight frames a turn over a circumference of about 11 points.</summary>
-    public const float ConvertSpeed = 0.7f;
 
     public static void Register()
     {
@@ -35,7 +33,7 @@ internal static class GameSceneBuilderTemplates
     {
         var obj = new SceneObject(name);
         SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSceneBuilderArt.Lookup("ball_0_0");
+        sr.Sprite = GameSceneBuilderArt.Ball(0);
         CircleCollider col = obj.AddComponent<CircleCollider>();
         col.Radius = MainStart.BallSpacing * 0.5f;
 
@@ -55,14 +53,13 @@ internal static class GameSceneBuilderTemplates
         special.SetActive(false);
 
         var bug = new SceneObject("bug", obj.Transform);
-        bug.Transform.LocalPosition = new Vector3(0.18f, 0.2f, 0f);
         SpriteRenderer bsr = bug.AddComponent<SpriteRenderer>();
         bsr.Sprite = GameSceneBuilderArt.KissBug();
         bug.SetActive(false);
 
         ball = obj.AddComponent(component);
         ball.spriteRenderer = sr;
-        ball.convertSpeed = ConvertSpeed;
+        ball.convertSpeed = GameSceneBuilderArt.ConvertSpeed(LevelTemplateTrack.DefaultInterval);
         ball.spriteRenderer_sa = msr;
         ball.sprite_special = psr;
         ball.spine_special = bug;
@@ -79,9 +76,9 @@ internal static class GameSceneBuilderTemplates
             ball.spriteRenderer.Sprite = GameSceneBuilderArt.EndBall();
         }
 
-        var star = new SceneObject("endBall", obj.Transform);
-        SpriteRenderer sr = star.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSceneBuilderArt.EndBallStar();
+        var glow = new SceneObject("endBall", obj.Transform);
+        SpriteRenderer sr = glow.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameSceneBuilderArt.EndBallGlow();
         ball.spriteRenderer_endBall = sr;
         return obj;
     }
@@ -93,7 +90,7 @@ internal static class GameSceneBuilderTemplates
         ball.colorIndex = BallControl.ColorGuard;
         if (ball.spriteRenderer != null)
         {
-            ball.spriteRenderer.Sprite = GameSceneBuilderArt.EndBall();
+            ball.spriteRenderer.Sprite = GameSceneBuilderArt.GuardBall();
         }
 
         // The guard's picture takes the place of the kiss bug's.
@@ -104,7 +101,8 @@ internal static class GameSceneBuilderTemplates
             SpriteRenderer? gsr = guard.GetComponent<SpriteRenderer>();
             if (gsr != null)
             {
-                gsr.Sprite = GameSceneBuilderArt.GuardRing();
+                gsr.Sprite = GameSceneBuilderArt.Sparkle();
+                gsr.Additive = true;
             }
 
             guard.SetActive(true);
@@ -129,11 +127,12 @@ internal static class GameSceneBuilderTemplates
     {
         var obj = new SceneObject("DestroyBall");
         EffectForDestroyBall eff = obj.AddComponent<EffectForDestroyBall>();
-        for (int colour = 0; colour < GameSceneBuilderArt.BallColours.Length; colour++)
+        for (int colour = 0; colour < GameSceneBuilderArt.BallColourCount; colour++)
         {
             var burst = new SceneObject("burst " + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform);
             SpriteRenderer sr = burst.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameSceneBuilderArt.Spark(GameSceneBuilderArt.BallColours[colour]);
+            sr.Sprite = GameSceneBuilderArt.Burst();
+            sr.Color = Marbles.Game.Art.ArtColors.Ball[colour];
             sr.SortingOrder = 900;
             burst.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
             burst.SetActive(false);
@@ -147,7 +146,8 @@ internal static class GameSceneBuilderTemplates
     {
         var obj = new SceneObject(name);
         SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSceneBuilderArt.Spark(colour);
+        sr.Sprite = GameSceneBuilderArt.Sparkle();
+        sr.Color = colour;
         sr.Additive = true;
         sr.SortingOrder = 800;
         sr.DrawSize = new Vector2(0.8f, 0.8f);

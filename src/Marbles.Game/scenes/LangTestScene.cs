@@ -17,8 +17,6 @@ public static class LangTestScene
 
     public static void Build(Scene scene)
     {
-        // Started straight from the command line, nothing else has hooked the canvases into drawing yet.
-        UIRendering.Install();
         var camObj = new SceneObject("Main Camera");
         Camera cam = camObj.AddComponent<Camera>();
         cam.Background = Color.FromHex("#27345E");
@@ -94,15 +92,15 @@ public static class LangTestScene
             TipsWidgets.Ribbon(window, "key_language", 420f);
             UIText win = TipsWidgets.Bold(window.Transform, "Win", 58f, new Vector2(0f, 180f), new Vector2(700f, 76f), TipsArt.Gold);
             MyText.Bind(win, "key_win");
-            TipsWidgets.Label(window.Transform, "Rate title", "key_rate_title", 36f, new Vector2(0f, 112f), new Vector2(700f, 54f), TipsArt.Frame);
+            TipsWidgets.Label(window.Transform, "Rate title", "key_rate_title", 36f, new Vector2(0f, 112f), new Vector2(700f, 54f), TipsArt.Title);
             TipsWidgets.Label(window.Transform, "Prop info", "key_guide_prop_4", 30f, new Vector2(0f, 36f), new Vector2(700f, 90f));
-            unlock = TipsWidgets.Label(window.Transform, "Unlock", null, 30f, new Vector2(0f, -44f), new Vector2(700f, 50f), TipsArt.Red);
+            unlock = TipsWidgets.Label(window.Transform, "Unlock", null, 30f, new Vector2(0f, -44f), new Vector2(700f, 50f), TipsArt.Orange);
             topInfo = TipsWidgets.Label(window.Transform, "Top rewards info", null, 30f, new Vector2(0f, -120f), new Vector2(700f, 90f));
             TipsWidgets.Label(window.Transform, "Story", "key_pigInfor", 24f, new Vector2(0f, -210f), new Vector2(700f, 70f));
 
             // The language switch under the texts.
-            UIButton lang = TipsWidgets.Button(root, "Language", "key_language", TipsArt.Orange, new Vector2(-250f, -305f), new Vector2(480f, 96f), NextLanguage);
-            UIText label = lang.Transform.Find("Face/Text")!.Object.GetComponent<UIText>()!;
+            UIButton lang = TipsWidgets.OrangeButton(root, "Language", "key_language", new Vector2(-250f, -305f), new Vector2(480f, 96f), NextLanguage);
+            UIText label = lang.Transform.Find("Text")!.Object.GetComponent<UIText>()!;
             label.Object.RemoveComponent(label.Object.GetComponent<MyText>()!);
             languageName = label;
 
@@ -111,9 +109,9 @@ public static class LangTestScene
             {
                 (string text, Action<TipsControl> open) = Triggers[i];
                 var pos = new Vector2(440f, 270f - (i * 68f));
-                UIButton b = UI.Button(root, "Open " + text, TipsArt.Box, UIAnchor.Center, pos, new Vector2(330f, 58f), () => Open(open), text, 28f, TipsArt.Green);
+                UIButton b = UI.Button(root, "Open " + text, TipsArt.ButtonBlue, UIAnchor.Center, pos, new Vector2(330f, 60f), () => Open(open), text, 26f);
                 b.GetComponent<UIImage>()!.Type = ImageType.Sliced;
-                b.GetComponent<UIImage>()!.Border = TipsArt.BoxSlice;
+                b.GetComponent<UIImage>()!.Border = TipsArt.PillSlice(TipsArt.ButtonBlue);
             }
 
             GameBean.updateText += Refresh;

@@ -54,9 +54,9 @@ public sealed class BallTests : IDisposable
     [InlineData(0f, 1f, 0, 0, 1f)]
     [InlineData(0f, 1.5f, 0, 1, 0.5f)]
     [InlineData(0f, 2.5f, 0, 2, 0.5f)]
-    [InlineData(0f, 1.5f, 7, 0, 0.5f)]
+    [InlineData(0f, 1.5f, 15, 0, 0.5f)]
     [InlineData(0f, -1f, 0, 0, -1f)]
-    [InlineData(0f, -1.5f, 0, 7, -0.5f)]
+    [InlineData(0f, -1.5f, 0, 15, -0.5f)]
     [InlineData(0.6f, 0.6f, 3, 4, 0.2f)]
     public void Rolling_advances_whole_frames_only_and_runs_backwards_when_the_ball_does(
         float moved, float speed, int index, int expectedIndex, float expectedMoved)

@@ -30,6 +30,7 @@ internal sealed class ChainWorld : IDisposable
         GameHUDControl.ResetStatics();
         GameBean.ResetStatics();
         FrameworkInit.ResetStatics();
+        GameData.ResetStatics(); // the shipped tables, not what another test put in their place
         GameBean.selectGameMode = 0;
         GameBean.currentLevelID = 0;
         Host = new HeadlessHost();
@@ -191,6 +192,8 @@ internal sealed class ChainWorld : IDisposable
         GameplayLinks.Reset();
         GameBean.ResetStatics();
         FrameworkInit.ResetStatics();
+        GameData.ResetStatics();
+        Assets.ClearOverrides();
         Log.ClearHooks();
         Log.Enabled = true;
         Clock.Source = new SystemClock();

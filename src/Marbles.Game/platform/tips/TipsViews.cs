@@ -12,12 +12,10 @@ internal static class TipsViews
     /// <summary>Rise of each older toast above the next one.</summary>
     public const float ToastRow = 84f;
 
-    private static readonly Color ToastColor = new(0.09f, 0.11f, 0.22f, 0.95f);
-
     /// <summary>A toast: a dark rounded pill whose first child is the text.</summary>
     public static SceneObject BuildToast(Transform parent, string name)
     {
-        UIImage pill = UI.Panel(parent, name, UIAnchor.Center, ToastSpot, new Vector2(560f, 76f), TipsArt.Box, ToastColor, TipsArt.BoxSlice);
+        UIImage pill = UI.Panel(parent, name, UIAnchor.Center, ToastSpot, new Vector2(560f, 76f), TipsArt.Toast, Color.White, TipsArt.PillSlice(TipsArt.Toast));
         pill.RaycastTarget = false;
         UIText text = UI.Text(pill.Transform, "Text", string.Empty, 32f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-48f, -12f));
         text.BestFit = true;

@@ -24,16 +24,14 @@ internal static class TipsWidgets
         return dim;
     }
 
-    /// <summary>A framed window: a soft shadow, a deep frame and a warm body; returns the window.</summary>
+    /// <summary>A framed window: a soft shadow under the game's panel picture; returns the window.</summary>
     public static RectTransform Window(Transform parent, string name, Vector2 position, Vector2 size)
     {
         RectTransform window = UI.Rect(parent, name, UIAnchor.Center, position, size);
-        UIImage shadow = UI.Panel(window.Transform, "Shadow", UIAnchor.Center, new Vector2(0f, -12f), size + new Vector2(12f, 12f), TipsArt.Box, new Color(0f, 0f, 0f, 0.35f), TipsArt.BoxSlice);
+        UIImage shadow = UI.Panel(window.Transform, "Shadow", UIAnchor.Center, new Vector2(0f, -12f), size + new Vector2(10f, 6f), TipsArt.Panel, new Color(0f, 0f, 0f, 0.35f), TipsArt.PanelSlice);
         shadow.RaycastTarget = false;
-        UIImage frame = UI.Panel(window.Transform, "Frame", UIAnchor.Center, Vector2.Zero, size, TipsArt.Box, TipsArt.Frame, TipsArt.BoxSlice);
+        UIImage frame = UI.Panel(window.Transform, "Frame", UIAnchor.Center, Vector2.Zero, size, TipsArt.Panel, Color.White, TipsArt.PanelSlice);
         frame.RaycastTarget = true;
-        UIImage body = UI.Panel(window.Transform, "Body", UIAnchor.Center, new Vector2(0f, -2f), size - new Vector2(22f, 26f), TipsArt.Box, TipsArt.Body, TipsArt.BoxSlice);
-        body.RaycastTarget = false;
         return window;
     }
 
@@ -41,13 +39,10 @@ internal static class TipsWidgets
     public static UIText Ribbon(RectTransform window, string key, float width)
     {
         float top = window.SizeDelta.Y / 2f;
-        UIImage lip = UI.Panel(window.Transform, "Ribbon shade", UIAnchor.Center, new Vector2(0f, top - 8f), new Vector2(width, 84f), TipsArt.Box, Color.Lerp(TipsArt.Ribbon, Color.Black, 0.3f), TipsArt.BoxSlice);
-        lip.RaycastTarget = false;
-        UIImage ribbon = UI.Panel(window.Transform, "Ribbon", UIAnchor.Center, new Vector2(0f, top), new Vector2(width, 80f), TipsArt.Box, TipsArt.Ribbon, TipsArt.BoxSlice);
-        ribbon.RaycastTarget = false;
-        UIText title = UI.Text(ribbon.Transform, "Title", string.Empty, 40f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-40f, -10f));
+        UIImage ribbon = UI.Image(window.Transform, "Ribbon", TipsArt.Ribbon, UIAnchor.Center, new Vector2(0f, top), new Vector2(width, TipsArt.RibbonHeight(width)));
+        UIText title = UI.Text(ribbon.Transform, "Title", string.Empty, 40f, UIAnchor.Stretch, new Vector2(0f, 4f), new Vector2(-width * 0.3f, -TipsArt.RibbonHeight(width) * 0.45f));
         title.BestFit = true;
-        title.OutlineColor = TipsArt.TextOutline;
+        title.OutlineColor = Color.FromHex("#7A1020");
         title.OutlineWidth = 3f;
         MyText.Bind(title, key);
         return title;
@@ -76,28 +71,35 @@ internal static class TipsWidgets
         return t;
     }
 
-    /// <summary>A big rounded button with a darker lip under it and a label bound to a language key.</summary>
-    public static UIButton Button(Transform parent, string name, string key, Color color, Vector2 position, Vector2 size, Action onClick)
+    /// <summary>A big glossy button from the game's button pictures with a label bound to a language key.</summary>
+    public static UIButton Button(Transform parent, string name, string key, Sprite face, Color outline, Vector2 position, Vector2 size, Action onClick)
     {
-        RectTransform holder = UI.Rect(parent, name, UIAnchor.Center, position, size);
-        UIImage lip = UI.Panel(holder.Transform, "Lip", UIAnchor.Center, new Vector2(0f, -7f), size, TipsArt.Box, Color.Lerp(color, Color.Black, 0.35f), TipsArt.BoxSlice);
-        lip.RaycastTarget = false;
-        UIImage face = UI.Panel(holder.Transform, "Face", UIAnchor.Center, Vector2.Zero, size, TipsArt.Box, color, TipsArt.BoxSlice);
-        UIButton button = holder.Object.AddComponent<UIButton>();
-        button.TargetGraphic = face;
+        UIImage image = UI.Panel(parent, name, UIAnchor.Center, position, size, face, Color.White, TipsArt.PillSlice(face));
+        UIButton button = image.Object.AddComponent<UIButton>();
+        button.TargetGraphic = image;
         button.OnClick += onClick;
-        UIText label = UI.Text(face.Transform, "Text", string.Empty, 38f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-36f, -14f));
+        UIText label = UI.Text(image.Transform, "Text", string.Empty, 38f, UIAnchor.Stretch, new Vector2(0f, 5f), new Vector2(-40f, -30f));
         label.BestFit = true;
-        label.OutlineColor = Color.Lerp(color, Color.Black, 0.55f);
+        label.OutlineColor = outline;
         label.OutlineWidth = 2.5f;
         MyText.Bind(label, key);
         return button;
     }
 
+    public static UIButton GreenButton(Transform parent, string name, string key, Vector2 position, Vector2 size, Action onClick) =>
+        Button(parent, name, key, TipsArt.ButtonGreen, Color.FromHex("#17701F"), position, size, onClick);
+
+    public static UIButton OrangeButton(Transform parent, string name, string key, Vector2 position, Vector2 size, Action onClick) =>
+        Button(parent, name, key, TipsArt.ButtonOrange, Color.FromHex("#9A4210"), position, size, onClick);
+
+    public static UIButton BlueButton(Transform parent, string name, string key, Vector2 position, Vector2 size, Action onClick) =>
+        Button(parent, name, key, TipsArt.ButtonBlue, Color.FromHex("#17449A"), position, size, onClick);
+
     /// <summary>The round red close button for a window's corner.</summary>
     public static UIButton CloseButton(Transform parent, Vector2 position, Action onClick)
     {
-        UIButton b = UI.Button(parent, "Close", TipsArt.Close, UIAnchor.Center, position, new Vector2(78f, 78f), onClick);
+        UIButton b = UI.Button(parent, "Close", TipsArt.Close, UIAnchor.Center, position, new Vector2(80f, 80f), onClick);
+        b.GetComponent<UIImage>()!.PreserveAspect = true;
         return b;
     }
 
