@@ -93,20 +93,23 @@ public sealed partial class ControlOfPl
     /// </summary>
     private void DressStandIn()
     {
-        LevelTemplateShooter placement = new();
+        LevelTemplateShooter placement = new() { rotation = 90f };
         LevelTemplateShooter? fromTemplate = SceneObject.FindFirst<GameLevelControl>()?.Level?.Shooter;
+        Transform? standIn = SceneObject.Find("Player_base")?.Transform;
         if (fromTemplate != null)
         {
             placement.position = fromTemplate.position;
             placement.rotation = fromTemplate.rotation;
             placement.baseSpots = fromTemplate.baseSpots;
         }
-
-        Transform? standIn = SceneObject.Find("Player_base")?.Transform;
-        if (standIn != null)
+        else if (standIn != null)
         {
             placement.position = standIn.Position.Xy();
-            placement.rotation = standIn.Rotation;
+            placement.rotation = standIn.Find("Player")?.Rotation ?? standIn.Rotation;
+        }
+
+        if (standIn != null)
+        {
             SceneObject.Destroy(standIn.Object);
         }
 
