@@ -20,7 +20,7 @@ internal sealed class ShooterWorld : IDisposable
 
     private readonly List<LogEntry> entries = new();
 
-    public ShooterWorld(int points = 200, int seed = 5, bool sliding = false, Action? before = null)
+    public ShooterWorld(int points = 200, int seed = 5, bool sliding = false, Action? before = null, bool? secondTrack = null)
     {
         GameLoop.Reset();
         Assets.ClearOverrides();
@@ -69,7 +69,16 @@ internal sealed class ShooterWorld : IDisposable
         Bonus = camera.AddComponent<BonuseCenter>();
         GameHUDControl.gameMode = sliding ? 1 : 0;
         Rig = ShooterRig.Build(new LevelTemplateShooter { position = ShooterAt, rotation = 90f }, Vector2.Zero);
-        Shooter = Rig.Attach(camera, new[] { Line }, null);
+        MainStart[] lines = { Line };
+        if (secondTrack is bool active)
+        {
+            Track2 = ChainWorld.MakeTrack("Track 2", points, false, Interval, new Vector2(-6f, 0.3f));
+            Line2 = NewLine("MainStart (1)", Track2);
+            Track2.Object.SetActive(active);
+            lines = new[] { Line, Line2 };
+        }
+
+        Shooter = Rig.Attach(camera, lines, Track2?.Object);
         Bonus.currentCop = Shooter;
         Hud.currentBonuseCenter = Bonus;
         GameHUDControl.gameMode = sliding ? 1 : GameHUDControl.gameMode;
@@ -83,6 +92,11 @@ internal sealed class ShooterWorld : IDisposable
     public CurveCreator Track { get; }
 
     public MainStart Line { get; }
+
+    /// <summary>The second track and its chain, when the world was made with one.</summary>
+    public CurveCreator? Track2 { get; }
+
+    public MainStart? Line2 { get; }
 
     public Camera Camera { get; }
 
