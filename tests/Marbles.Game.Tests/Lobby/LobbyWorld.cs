@@ -113,6 +113,7 @@ internal sealed class LobbyWorld : IDisposable
             gameSetting = FrameworkInit.DefaultSettings,
         });
         Startup.initRemoteConfig();
+        Startup.isShowGuide = showGuide; // the remote defaults set it; the test decides
         Host.Step(2);
     }
 
