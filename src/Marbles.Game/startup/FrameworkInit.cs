@@ -67,11 +67,16 @@ public sealed partial class FrameworkInit : Component
     /// <summary>The single clock of every cooldown, event end, energy timer and daily reset.</summary>
     public static DateTime GetNowTime() => Clock.Now;
 
-    public static bool IsUSA() => PlatformShim.CountryCode() == "US";
+    /// <summary>Where the country code comes from: the platform bridge; tests put their own.</summary>
+    public static Func<string> CountryCodeSource { get; set; } = ZVPlatform.CountryCode;
+
+    private static string CountryCode() => CountryCodeSource();
+
+    public static bool IsUSA() => CountryCode() == "US";
 
     public static bool IsT2()
     {
-        string c = PlatformShim.CountryCode();
+        string c = CountryCode();
         return c == "GB" || c == "FR" || c == "DE" || c == "IT";
     }
 
@@ -170,7 +175,7 @@ public sealed partial class FrameworkInit : Component
     protected override void OnDestroy()
     {
         StoreLogOutTime();
-        PlatformShim.FirebaseTrackResEvent(PlatformShim.FireBase_GetGoldALL, GameBean.playerGolds.ToString(CultureInfo.InvariantCulture));
+        ZVPlatform.FirebaseTrackResEvent(ADPlatform.FireBase_GetGoldALL, GameBean.playerGolds.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void StoreLogOutTime() => StoredValues.WriteTime("logOutTime", GetNowTime());
@@ -203,8 +208,8 @@ public sealed partial class FrameworkInit : Component
 
         initRemoteConfig();
         CallHost("getRemoteConfig");
-        PlatformShim.AdjustTrackEvent(PlatformShim.Adjust_Launch_Event, string.Empty);
-        PlatformShim.AdjustTrackEvent(PlatformShim.Adjust_Launch_User, string.Empty);
+        ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_Launch_Event, string.Empty);
+        ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_Launch_User, string.Empty);
         StartSequence(Tick(), nameof(Tick));
     }
 
@@ -224,7 +229,7 @@ public sealed partial class FrameworkInit : Component
     /// <summary>A static call on the host activity, made only while the platform services are in use.</summary>
     private static void CallHost(string method)
     {
-        if (!PlatformShim.isPhonePlatform() || hostActivity == null)
+        if (!ZVPlatform.isPhonePlatform() || hostActivity == null)
         {
             return;
         }

@@ -48,6 +48,7 @@ public sealed partial class GameBean
         playerEnergy = StoredValues.ReadInt("playerEnergy", ENERGYMAX);
         playerKeyNum = StoredValues.ReadInt("playerKeyNum", 0);
         totalPrice = StoredValues.ReadFloat("useGems", 0f);
+        LoadPurchaseTotal();
         isVip = StoredValues.ReadInt("isVip", 0);
         isSeMangMode = StoredValues.ReadInt("isSeMangMode", 0);
 
@@ -220,8 +221,8 @@ public sealed partial class GameBean
         login3Day = now;
         if (login3DayCount == 2)
         {
-            PlatformShim.AdjustTrackEvent(PlatformShim.Adjust_Login3days_Event, string.Empty);
-            PlatformShim.AdjustTrackEvent(PlatformShim.Adjust_Login3days_User, string.Empty);
+            ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_Login3days_Event, string.Empty);
+            ZVPlatform.AdjustTrackEvent(ADPlatform.Adjust_Login3days_User, string.Empty);
         }
     }
 

@@ -96,7 +96,7 @@ internal sealed class GameState : IDisposable
         LoadScene.ResetStatics();
         StartupOptions.Reset();
         StartupScene.PersistentServices.Clear();
-        PlatformShim.CountryCodeSource = () => Country;
+        FrameworkInit.CountryCodeSource = () => Country;
         GameBean.SystemCulture = () => CultureInfo.GetCultureInfo("en-GB");
         MyTools.NetworkCheck = () => true;
     }
@@ -107,7 +107,8 @@ internal sealed class GameState : IDisposable
         Assets.ClearOverrides();
         Log.ClearHooks();
         Engine.Clock.Source = new SystemClock();
-        PlatformShim.CountryCodeSource = () => "CN";
+        FrameworkInit.CountryCodeSource = ZVPlatform.CountryCode;
+        PlatformServices.Reset();
         GameBean.SystemCulture = () => CultureInfo.CurrentUICulture;
         Log.Enabled = true;
     }

@@ -139,7 +139,9 @@ public sealed class PlayerStateTests : IDisposable
     [Fact]
     public void The_login_streak_counts_consecutive_days_sends_its_event_on_the_third_and_resets_after_a_gap()
     {
-        const string Event = "attribution event " + PlatformShim.Adjust_Login3days_Event;
+        var attribution = new RecordingAttribution();
+        PlatformServices.Attribution = attribution;
+        int Sent() => attribution.Tokens.Count(t => t == ADPlatform.Adjust_Login3days_Event);
         var counts = new List<int>();
         foreach (DateTime day in new[] { new DateTime(2026, 3, 10, 8, 0, 0), new DateTime(2026, 3, 11, 22, 0, 0), new DateTime(2026, 3, 12, 7, 0, 0) })
         {
@@ -150,13 +152,13 @@ public sealed class PlayerStateTests : IDisposable
         }
 
         Assert.Equal(new[] { 0, 1, 2 }, counts);
-        Assert.Equal(1, state.Count(Event));
+        Assert.Equal(1, Sent());
 
         state.Clock.Now = new DateTime(2026, 3, 12, 19, 0, 0); // again on the third day
         state.Restart();
         state.LoadPlayer();
         Assert.Equal(2, GameBean.login3DayCount);
-        Assert.Equal(2, state.Count(Event));
+        Assert.Equal(2, Sent());
 
         state.Clock.Now = new DateTime(2026, 3, 14, 9, 0, 0); // a day skipped
         state.Restart();
@@ -275,5 +277,18 @@ public sealed class PlayerStateTests : IDisposable
         state.LoadPlayer();
         Assert.Equal(0, GameBean.canBuyXinShou);
         Assert.Equal(0, Prefs.GetInt("canBuyXinShou", -1));
+    }
+
+    private sealed class RecordingAttribution : IAttributionSdk
+    {
+        public List<string> Tokens { get; } = new();
+
+        public string AdMediationSource => "test";
+
+        public void TrackEvent(AttributionEvent attributionEvent) => Tokens.Add(attributionEvent.EventToken);
+
+        public void TrackAdRevenue(AdRevenueRecord record)
+        {
+        }
     }
 }

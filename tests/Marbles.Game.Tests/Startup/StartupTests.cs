@@ -75,6 +75,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void Losing_focus_stores_the_time_and_quitting_stores_it_before_the_final_flush()
     {
+        var sdk = new RecordingSdk();
+        PlatformServices.Sdk = sdk;
         HeadlessHost loop = state.Boot();
         state.Clock.Advance(TimeSpan.FromMinutes(5));
         GameLoop.SendFocus(false);
@@ -86,7 +88,18 @@ public sealed class StartupTests : IDisposable
 
         Prefs.Store = state.Store; // read back what reached the store
         Assert.Equal(state.Clock.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString("logOutTime"));
-        Assert.Contains(state.Entries, e => e.Message.StartsWith("analytics event GetGoldALL", StringComparison.Ordinal));
+        Assert.Contains(sdk.Calls, c => c == "FirebaseTrackResEvent " + ADPlatform.FireBase_GetGoldALL);
+    }
+
+    private sealed class RecordingSdk : IPlatformSdk
+    {
+        public List<string> Calls { get; } = new();
+
+        public object? Call(string className, string method, Type? resultType, object[] args, bool onClassObject = false)
+        {
+            Calls.Add(args.Length > 0 ? method + " " + args[0] : method);
+            return resultType == null ? null : (resultType.IsValueType ? Activator.CreateInstance(resultType) : (resultType == typeof(string) ? string.Empty : null));
+        }
     }
 
     [Fact]
