@@ -27,6 +27,7 @@ public sealed class SettingsTests : IDisposable
     {
         GameBean.isMusicOn = 0;
         GameBean.isSoundOn = 1;
+        GameBean.saveSound();
         GameBean.isSeMangMode = 1;
         GameBean.gameLanguage = Language.german;
         SettingControl s = OpenSettings();
