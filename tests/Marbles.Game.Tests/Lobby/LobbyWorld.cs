@@ -50,7 +50,7 @@ internal sealed class LobbyWorld : IDisposable
         LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
         LobbyLinks.ShowTips = Toasts.Add;
         LobbyLinks.HasVideo = _ => false;
-        LobbyLinks.ShowVideo = (page, grant) => Videos.Add(page);
+        LobbyLinks.ShowVideo = (page, grant) => Videos.Add((page, grant));
         LobbyLinks.Analytics = Events.Add;
         LobbyLinks.AnalyticsLevel = (name, level) => Events.Add(name + " " + level);
         LobbyLinks.Attribution = (token, twin) => Events.Add(token);
@@ -83,8 +83,8 @@ internal sealed class LobbyWorld : IDisposable
     /// <summary>Analytics and attribution events and platform calls, in order.</summary>
     public List<string> Events { get; } = new();
 
-    /// <summary>Pages of the rewarded videos started.</summary>
-    public List<string> Videos { get; } = new();
+    /// <summary>The rewarded videos started: their page and what watching them to the end grants.</summary>
+    public List<(string Page, Action Grant)> Videos { get; } = new();
 
     public FakeMarket? Market { get; set; } = new();
 

@@ -177,6 +177,18 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_clouds_answer_closes_the_open_cloud_dialog()
+    {
+        SettingControl s = OpenSettings();
+        s.click_cloudLoad();
+        s.click_confrimCloud();
+        ZVPlatformHooks.CloseCloudDialog();
+        world.StepSeconds(0.4f);
+        Assert.False(s.p_cloudSave!.ActiveSelf);
+        Assert.True(LobbyWorld.IsLoaded("Setting"));
+    }
+
+    [Fact]
     public void The_back_key_closes_the_top_panel_first_then_the_screen()
     {
         SettingControl s = OpenSettings();
