@@ -160,7 +160,7 @@ public static partial class LobbyArt
         var pt = new LobbyPaint(w, h);
         pt.Cover(PaintShade.Vertical(Color.FromHex("#0C0F2E"), Color.FromHex("#3A2A6E"), 0, 300));
         Stars(pt, 90, w, 250, 11);
-        pt.Fill(PaintShape.Subtract(PaintShape.Circle(540, 70, 30), PaintShape.Circle(556, 62, 28)), Color.FromHex("#FFF1B5"), 1.5f);
+        pt.Fill(PaintShape.Subtract(PaintShape.Circle(84, 32, 22), PaintShape.Circle(96, 26, 20)), Color.FromHex("#FFF1B5"), 1.5f);
         Pyramid(pt, 120, 300, 110, 110, Color.FromHex("#2A2057"), Color.FromHex("#1B1440"));
         DuneBand(pt, 300, 12f, 0.015f, 1.2f, Color.FromHex("#2B2156"), Color.FromHex("#1D1540"));
         DuneBand(pt, 335, 10f, 0.02f, 3.1f, Color.FromHex("#3A2A66"), Color.FromHex("#231A48"));
