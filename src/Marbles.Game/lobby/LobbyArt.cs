@@ -76,11 +76,24 @@ public static partial class LobbyArt
         return Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(Painters[n](), 100f, null, n))).Value;
     }
 
-    /// <summary>The picture of a chapter tile (themes 0 to 6).</summary>
-    public static string ChapterTile(int chapterIndex) => "lobby/chapter" + Num(((chapterIndex % ChapterThemes.Length) + ChapterThemes.Length) % ChapterThemes.Length);
+    /// <summary>The picture of a chapter tile: chapter c (from 0) shows theme c of the seven.</summary>
+    public static string ChapterTile(int chapterIndex) => Art.SpriteNames.ChapterTile(chapterIndex);
 
     /// <summary>Paints every picture ahead of use, spread over the cores.</summary>
     public static void PreloadAll() => Parallel.ForEach(Painters.Keys, n => Get(n));
+
+    /// <summary>Starts painting every picture on other threads, so the lobby map opens without a pause.</summary>
+    public static void PreloadInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            PreloadAll();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Painting the lobby pictures");
+        }
+    });
 
     private static Dictionary<string, Func<Texture>> BuildPainters()
     {
@@ -103,14 +116,7 @@ public static partial class LobbyArt
             [LobbyMap] = PaintMap,
             [MenuBackdrop] = PaintMenuBackdrop,
             [StoryBackdrop] = PaintStoryBackdrop,
-            [LobbyCloud] = PaintCloudCover,
         };
-        for (int i = 0; i < ChapterThemes.Length; i++)
-        {
-            int theme = i;
-            p[ChapterTile(i)] = () => PaintChapterTile(theme);
-        }
-
         AddIcons(p);
         return p;
     }
