@@ -38,6 +38,7 @@ public static class GameBoot
     public static void RegisterScenes()
     {
         GameSceneBuilder.Register();
+        LobbyScenes.Register();
         LangTestScene.Register();
         Scenes.Register(DemoScene, Demo.Build);
 

@@ -48,11 +48,25 @@ public static partial class LobbyArt
     /// <summary>Every picture name painted here.</summary>
     public static IEnumerable<string> Names => Painters.Keys;
 
-    public static bool Has(string name) => Painters.ContainsKey(name);
+    public static bool Has(string name) => Painters.ContainsKey(name) || FromCatalogue(name);
 
-    /// <summary>The picture of a name; an unknown name logs once and gives a plain white square.</summary>
+    private static bool FromCatalogue(string name) =>
+        (name.StartsWith("icon/", StringComparison.Ordinal) || name.StartsWith("lobby/chapter", StringComparison.Ordinal) || name == LobbyCloud)
+        && Art.GameArt.Has(name);
+
+    /// <summary>
+    /// The picture of a name. Chapter tiles, the cloud over a locked tile and the icons come from the
+    /// game's picture catalogue, so the lobby shows the same worlds and symbols as the levels; the rest
+    /// (panels, tintable buttons, the desert map) is painted here. An unknown name logs once and gives a
+    /// plain white square.
+    /// </summary>
     public static Sprite Get(string name)
     {
+        if (FromCatalogue(name))
+        {
+            return Art.GameArt.Get(name);
+        }
+
         if (!Painters.ContainsKey(name))
         {
             Log.Warning("Lobby picture \"" + name + "\" does not exist; drawing a white square");
