@@ -55,11 +55,13 @@ internal sealed class DesktopHost
         UpdateViewport();
         GameLoop.DrawPhase = () => lastList = FrameBuilder.Build();
         install();
+        bool quitRequested = false;
+        Game.DesktopPlatform.QuitRequested += () => quitRequested = true;
 
         int exitCode = 0;
         int frames = 0;
         bool fixedStep = options.Frames != null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
             if (dt <= 0f)

@@ -41,6 +41,7 @@ internal static class Program
         }
 
         Prefs.Store = new FileStore(Path.Combine(dataDir, "save.json"));
+        LaunchOptions.Current = options with { DataDir = dataDir };
 
         if (options.Headless)
         {

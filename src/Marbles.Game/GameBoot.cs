@@ -13,17 +13,79 @@ public static class GameBoot
 {
     public const string DemoScene = "Demo";
 
+    private static readonly string[] LanguageCodes = { "zh", "en", "zhtw", "fr", "de", "es", "tr", "pt", "ru" };
+
+    /// <summary>Registers every scene, wires the desktop host activity and loads the first scene.</summary>
     public static void Install()
     {
+        LaunchOptions options = LaunchOptions.Current;
+        StartupOptions.FromLaunch(options);
+
+        var host = new DesktopHostActivity();
+        string dataDir = options.DataDir ?? FileStore.DefaultDataFolder();
+        host.LoadSettingsFile(Path.Combine(dataDir, DesktopHostActivity.SettingsFileName));
+        FrameworkInit.hostActivity = host;
+
+        DesktopPlatform.Install(dataDir);
+        StartupScene.PersistentServices.Remove(AddDialogHost);
+        StartupScene.PersistentServices.Add(AddDialogHost);
+        RegisterScenes();
+        FrameworkInit.action_enableStart += ApplyLaunchChoices;
+        StartupScene.Boot();
+    }
+
+    /// <summary>Every scene the game can load, by name.</summary>
+    public static void RegisterScenes()
+    {
+        GameSceneBuilder.Register();
+        LangTestScene.Register();
         Scenes.Register(DemoScene, Demo.Build);
-        string? wanted = LaunchOptions.Current.Scene;
-        if (wanted != null && !Scenes.IsRegistered(wanted))
+
+        // Until the start menu exists, the demo stands in for it.
+        if (!Scenes.IsRegistered(SceneName.Lobby.ToString()))
         {
-            Log.Warning("No scene named " + wanted + "; starting the demo");
-            wanted = null;
+            Scenes.Register(SceneName.Lobby.ToString(), Demo.Build);
+        }
+    }
+
+    /// <summary>The shared dialog and toast host lives as long as the start-up object.</summary>
+    private static void AddDialogHost(SceneObject startup) => TipsControl.Create(startup.Transform);
+
+    /// <summary>--lang, --level and --endless apply once the player state has been read.</summary>
+    private static void ApplyLaunchChoices()
+    {
+        FrameworkInit.action_enableStart -= ApplyLaunchChoices;
+        LaunchOptions options = LaunchOptions.Current;
+        if (options.Language is string code)
+        {
+            int i = Array.IndexOf(LanguageCodes, code.ToLowerInvariant());
+            if (i >= 0)
+            {
+                GameBean.gameLanguage = (Language)i;
+                GameBean.FuncUpdateTEXT();
+            }
+            else
+            {
+                Log.Warning("Unknown language code " + code + "; keeping " + GameBean.gameLanguage.ToString());
+            }
         }
 
-        Scenes.Load(wanted ?? DemoScene);
+        // Developer scenes (not screens of the game) start once the player state is in.
+        if (options.Scene is string scene && !Enum.TryParse(scene, out SceneName _) && Scenes.IsRegistered(scene))
+        {
+            Scenes.Load(scene);
+        }
+
+        if (options.Endless is int map)
+        {
+            GameBean.selectGameMode = 1;
+            GameBean.currentLevelID = Math.Max(0, map - 1);
+        }
+        else if (options.Level is int level)
+        {
+            GameBean.selectGameMode = 0;
+            GameBean.currentLevelID = level - 1;
+        }
     }
 
     /// <summary>The demo scene. Delete with it once the real first scene arrives.</summary>

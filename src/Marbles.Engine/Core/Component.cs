@@ -29,6 +29,9 @@ public abstract class Component
 
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>True from the destroy call on; during its own OnDestroy it is still alive.</summary>
+    public bool IsDestroying { get; private set; }
+
     /// <summary>True while alive, enabled and on an active object.</summary>
     public bool IsActiveAndEnabled => IsAlive && enabled && owner != null && owner.ActiveInHierarchy;
 
@@ -249,7 +252,7 @@ public abstract class Component
 
     internal void DestroyComponent(bool wasActive = true)
     {
-        if (!IsAlive)
+        if (!IsAlive || IsDestroying)
         {
             return;
         }
@@ -261,11 +264,16 @@ public abstract class Component
 
         GameLoop.Scheduler.StopAll(this);
         GameLoop.Scheduler.CancelInvokes(this, null);
-        IsAlive = false;
+
+        // Its own destroy callback still sees it (and its object) as alive, so it can make its last calls;
+        // it can no longer start sequences or delayed calls.
+        IsDestroying = true;
         if (Awoken)
         {
             Safe(OnDestroy);
         }
+
+        IsAlive = false;
 
         GameLoop.Scheduler.QueueRemoval(this);
     }

@@ -26,6 +26,7 @@ public static class Input
     private static readonly HashSet<Key> Held = new();
     private static readonly HashSet<Key> Down = new();
     private static readonly HashSet<Key> Up = new();
+    private static readonly HashSet<Key> Now = new();
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -62,7 +63,13 @@ public static class Input
     {
         Down.Clear();
         Up.Clear();
-        var now = new HashSet<Key>(heldNow);
+        HashSet<Key> now = Now;
+        now.Clear();
+        foreach (Key k in heldNow)
+        {
+            now.Add(k);
+        }
+
         foreach (Key k in now)
         {
             if (!Held.Contains(k))

@@ -9,6 +9,7 @@ public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = new();
     private bool activeSelf = true;
+    private bool destroying;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {
@@ -401,11 +402,12 @@ public sealed class SceneObject
 
     internal void DestroyNow()
     {
-        if (!IsAlive)
+        if (!IsAlive || destroying)
         {
             return;
         }
 
+        destroying = true;
         bool wasActive = ActiveInHierarchy;
         foreach (Transform child in Transform.ChildList.ToArray())
         {

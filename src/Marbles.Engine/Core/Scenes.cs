@@ -28,6 +28,9 @@ public static class Scenes
 
     public static event Action<Scene>? SceneUnloaded;
 
+    /// <summary>The stand-in scene of objects made before any scene was loaded, if there is one.</summary>
+    internal static Scene? Fallback => fallback;
+
     internal static Scene CreationScene => building ?? ActiveScene ?? (fallback ??= CreateFallback());
 
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;

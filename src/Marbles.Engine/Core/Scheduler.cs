@@ -97,7 +97,7 @@ internal sealed class Scheduler
     public void Start(Sequence s)
     {
         s.Order = nextOrder++;
-        if (!s.Owner.IsAlive)
+        if (!s.Owner.IsAlive || s.Owner.IsDestroying)
         {
             s.IsDone = true;
             return;
@@ -291,6 +291,11 @@ internal sealed class Scheduler
 
     public void AddInvoke(Component owner, string method, float delay, float rate)
     {
+        if (owner.IsDestroying)
+        {
+            return;
+        }
+
         if (MethodCache.Find(owner.GetType(), method, 0) == null)
         {
             Log.Error("No method named " + method + " on " + owner.GetType().Name + " to invoke");

@@ -99,10 +99,10 @@ public static class FrameBuilder
             VisitScene(loaded[i], root);
         }
 
-        if (Scenes.ActiveScene == null)
+        // Objects made before any scene was loaded live in a stand-in scene.
+        if (Scenes.Fallback != null)
         {
-            // Objects made before any scene was loaded live in a stand-in scene.
-            VisitScene(Scenes.CreationScene, root);
+            VisitScene(Scenes.Fallback, root);
         }
     }
 

@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+// The art preview tool times each painter on its own.
+[assembly: InternalsVisibleTo("ArtPreview")]

@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Marbles.Engine;
+
+namespace Marbles.Game.Art;
+
+/// <summary>The hole at the end of a track: a rimmed pit with a whirlpool, in three skins.</summary>
+internal static class HoleArt
+{
+    private const int S = ArtMetrics.HoleTexture;
+    private static readonly Vector2 C = new(S / 2f, S / 2f);
+
+    private const float Rim = 104f;
+    private const float Pit = 76f;
+
+    public static void Register(ArtCatalog cat)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            int skin = i;
+            cat.Add(SpriteNames.HoleSkin(skin), () => Hole(skin), ArtMetrics.HolePixelsPerUnit);
+        }
+
+        cat.Add(SpriteNames.HoleSwirl, Swirl, ArtMetrics.HolePixelsPerUnit);
+    }
+
+    private static PixelCanvas Hole(int skin)
+    {
+        var cv = new PixelCanvas(S, S);
+        (Color deep, Color glow, Color arm) = skin switch
+        {
+            0 => (ArtColors.Hex("#0E0A1E"), ArtColors.Hex("#3B2A6A"), ArtColors.Hex("#6E5BB0")),
+            1 => (ArtColors.Hex("#240604"), ArtColors.Hex("#C2410C"), ArtColors.Hex("#FFB020")),
+            _ => (ArtColors.Hex("#0A0626"), ArtColors.Hex("#7A1FD0"), ArtColors.Hex("#36E0FF")),
+        };
+
+        cv.FillCircle(C + new Vector2(4, 8), Rim + 10, new Color(0.05f, 0.02f, 0.1f, 0.4f), 12);
+        switch (skin)
+        {
+            case 0:
+                StoneRim(cv);
+                break;
+            case 1:
+                GoldRim(cv);
+                break;
+            default:
+                CrystalRim(cv);
+                break;
+        }
+
+        // The pit: a whirlpool falling away into the dark.
+        cv.Fill(C.X - Pit - 2, C.Y - Pit - 2, C.X + Pit + 2, C.Y + Pit + 2, Shapes.Circle(C, Pit), Paint.Shader([MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float dx = x - C.X;
+            float dy = y - C.Y;
+            float r = MathF.Sqrt((dx * dx) + (dy * dy)) / Pit;
+            float a = MathF.Atan2(dy, dx);
+            float spiral = 0.5f + (0.5f * MathF.Sin((a * 3) + (MathF.Log(r + 0.05f) * 5)));
+            float depth = SphereShader.Smooth(0.05f, 1f, r);
+            var col = ArtColors.Mix(deep, glow, depth * depth);
+            col = ArtColors.Mix(col, arm, spiral * spiral * depth * 0.55f);
+            // Inner rim shadow where the pit wall meets the rim.
+            return ArtColors.Mix(col, deep, SphereShader.Smooth(0.86f, 1f, r) * 0.7f);
+        }));
+        cv.StrokeCircle(C, Pit + 1, 3, ArtColors.Alpha(ArtColors.Ink, 0.8f));
+        return cv;
+    }
+
+    private static void StoneRim(PixelCanvas cv)
+    {
+        var ink = ArtColors.Hex("#2B2340");
+        cv.FillCircle(C, Rim + 4, ink);
+        var stone = ArtColors.Hex("#A79DB8");
+        // Blocks of a well ring, each its own shade.
+        for (int i = 0; i < 12; i++)
+        {
+            float a0 = i * 30f;
+            int idx = i;
+            Sdf block = Shapes.Offset(Shapes.Intersect(Shapes.Pie(C, Rim, a0 + 1.5f, 27), Shapes.Subtract(Shapes.Circle(C, Rim), Shapes.Circle(C, Pit + 4))), -1.5f);
+            float shade = Noise.Hash01(idx, 1, 3);
+            float mid = (a0 + 15) * MathF.PI / 180;
+            var bc = C + (new Vector2(MathF.Cos(mid), MathF.Sin(mid)) * ((Rim + Pit) / 2));
+            Volume.Fill(cv, block, bc.X - 34, bc.Y - 34, bc.X + 34, bc.Y + 34, [MethodImpl(Jit.Hot)] (x, y) =>
+            {
+                float n = Noise.Fbm(x / 14f, y / 14f, 11 + idx, 3);
+                return ArtColors.Mix(ArtColors.Darken(stone, 0.1f + (shade * 0.15f)), ArtColors.Lighten(stone, 0.2f), n * 0.8f);
+            }, 7, 0, null, 0.4f);
+        }
+
+        // Moss on a few stones.
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (i * 73f + 20) * MathF.PI / 180;
+            var p = C + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * (Rim - 8));
+            cv.FillEllipse(p, 9, 5, ArtColors.Alpha(ArtColors.Hex("#5BBF3A"), 0.85f), (a * 180 / MathF.PI) + 90);
+        }
+    }
+
+    private static void GoldRim(PixelCanvas cv)
+    {
+        var ink = ArtColors.Hex("#4A1E06");
+        Sdf ring = Shapes.Subtract(Shapes.Circle(C, Rim), Shapes.Circle(C, Pit + 2));
+        Volume.Fill(cv, ring, 0, 0, S, S, [MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float a = MathF.Atan2(y - C.Y, x - C.X);
+            float band = 0.5f + (0.5f * MathF.Cos(a * 2));
+            return ArtColors.Mix(ArtColors.Gold, ArtColors.GoldLight, band * 0.35f);
+        }, 12, 4, ink, 1f);
+        // Sun rays engraved round the ring and four gems.
+        for (int i = 0; i < 24; i++)
+        {
+            float a = i * MathF.PI / 12;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            cv.Line(C + (d * (Pit + 10)), C + (d * (Rim - 8)), 2.5f, ArtColors.Alpha(ArtColors.GoldDark, 0.55f));
+        }
+
+        Color[] gems = [ArtColors.Ball[3], ArtColors.Ball[0], ArtColors.Ball[1], ArtColors.Ball[5]];
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i * 90 + 45) * MathF.PI / 180;
+            var p = C + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ((Rim + Pit) / 2 + 1));
+            cv.FillCircle(p, 12, ink);
+            var g = gems[i];
+            SphereShader.Paint(cv, p, 9.5f, [MethodImpl(Jit.Hot)] (_) => g, 1f, 0.5f);
+        }
+    }
+
+    private static void CrystalRim(PixelCanvas cv)
+    {
+        var ink = ArtColors.Hex("#1E0E40");
+        cv.FillCircle(C, Rim - 6, ink);
+        cv.FillCircle(C, Rim - 9, ArtColors.Hex("#3B1E7A"));
+        // Crystal shards standing round the portal.
+        for (int i = 0; i < 14; i++)
+        {
+            float a = (i * 360f / 14) + 8;
+            float len = 26 + (Noise.Hash01(i, 2, 8) * 18);
+            float rad = a * MathF.PI / 180;
+            var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            var nrm = new Vector2(-d.Y, d.X);
+            var b = C + (d * (Pit + 4));
+            Vector2[] shard = [b - (nrm * 10), b + (d * len * 0.7f) - (nrm * 9), b + (d * len), b + (d * len * 0.7f) + (nrm * 9), b + (nrm * 10)];
+            cv.FillPolygonRounded(shard, 3, ink);
+            var hue = 190 + (Noise.Hash01(i, 4, 8) * 100);
+            var col = ArtColors.FromHsv(hue, 0.55f, 1f);
+            cv.FillPolygon(shard, Paint.Linear(b, b + (d * len), ArtColors.Darken(col, 0.2f), ArtColors.Lighten(col, 0.4f)));
+            cv.FillPolygon([b, b + (d * len * 0.7f) - (nrm * 9), b + (d * len)], ArtColors.Alpha(Color.White, 0.35f));
+        }
+
+        using (cv.With(BlendMode.Add))
+        {
+            cv.StrokeCircle(C, Pit + 3, 10, Paint.Radial(C, Pit + 10, ArtColors.Alpha(ArtColors.Hex("#9A5BFF"), 0f), ArtColors.Alpha(ArtColors.Hex("#C77BFF"), 0.8f)), 6);
+        }
+    }
+
+    private static PixelCanvas Swirl()
+    {
+        var cv = new PixelCanvas(S, S);
+        cv.Fill(C.X - Pit, C.Y - Pit, C.X + Pit, C.Y + Pit, Shapes.Circle(C, Pit - 2), Paint.Shader([MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float dx = x - C.X;
+            float dy = y - C.Y;
+            float r = MathF.Sqrt((dx * dx) + (dy * dy)) / Pit;
+            float a = MathF.Atan2(dy, dx);
+            float arms = 0.5f + (0.5f * MathF.Sin((a * 4) + (MathF.Log(r + 0.04f) * 6)));
+            float fade = SphereShader.Smooth(0.08f, 0.45f, r) * SphereShader.Smooth(1f, 0.75f, r);
+            return new Color(1, 1, 1, MathF.Pow(arms, 3) * fade * 0.6f);
+        }));
+        return cv;
+    }
+}

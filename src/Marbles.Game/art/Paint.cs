@@ -1,0 +1,146 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using Marbles.Engine;
+
+namespace Marbles.Game.Art;
+
+/// <summary>
+/// What a shape is filled with. Samples are premultiplied RGBA so the canvas can blend them directly.
+/// </summary>
+public abstract class Paint
+{
+    public abstract Vector4 Sample(float x, float y);
+
+    public static Paint Solid(Color c) => new SolidPaint(c);
+
+    /// <summary>A gradient from <paramref name="from"/> (t 0) to <paramref name="to"/> (t 1), clamped beyond.</summary>
+    public static Paint Linear(Vector2 from, Vector2 to, params (float T, Color C)[] stops) => new LinearPaint(from, to, new Gradient(stops));
+
+    /// <summary>Two-colour linear gradient.</summary>
+    public static Paint Linear(Vector2 from, Vector2 to, Color a, Color b) => Linear(from, to, (0f, a), (1f, b));
+
+    /// <summary>A gradient by distance from a centre, t 1 at <paramref name="radius"/>.</summary>
+    public static Paint Radial(Vector2 centre, float radius, params (float T, Color C)[] stops) => new RadialPaint(centre, radius, new Gradient(stops));
+
+    public static Paint Radial(Vector2 centre, float radius, Color inner, Color outer) => Radial(centre, radius, (0f, inner), (1f, outer));
+
+    /// <summary>Any colour function of the pixel centre (straight alpha).</summary>
+    public static Paint Shader(Func<float, float, Color> shader) => new ShaderPaint(shader);
+
+    /// <summary>Premultiplied form of a straight colour.</summary>
+    [MethodImpl(Jit.Hot)]
+    public static Vector4 Premultiply(Color c)
+    {
+        float a = c.A < 0 ? 0 : (c.A > 1 ? 1 : c.A);
+        return new Vector4(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    public static implicit operator Paint(Color c) => new SolidPaint(c);
+
+    private sealed class SolidPaint(Color c) : Paint
+    {
+        private readonly Vector4 value = Premultiply(c);
+
+        [MethodImpl(Jit.Hot)]
+        public override Vector4 Sample(float x, float y) => value;
+    }
+
+    private sealed class LinearPaint : Paint
+    {
+        private readonly Vector2 from;
+        private readonly Vector2 dir;
+        private readonly Gradient gradient;
+
+        public LinearPaint(Vector2 from, Vector2 to, Gradient gradient)
+        {
+            this.from = from;
+            Vector2 d = to - from;
+            float len2 = d.LengthSquared();
+            dir = len2 < 1e-8f ? Vector2.Zero : d / len2;
+            this.gradient = gradient;
+        }
+
+        [MethodImpl(Jit.Hot)]
+        public override Vector4 Sample(float x, float y) => gradient.At(((x - from.X) * dir.X) + ((y - from.Y) * dir.Y));
+    }
+
+    private sealed class RadialPaint(Vector2 centre, float radius, Gradient gradient) : Paint
+    {
+        private readonly float inv = radius <= 0 ? 0 : 1f / radius;
+
+        [MethodImpl(Jit.Hot)]
+        public override Vector4 Sample(float x, float y)
+        {
+            float dx = x - centre.X;
+            float dy = y - centre.Y;
+            return gradient.At(MathF.Sqrt((dx * dx) + (dy * dy)) * inv);
+        }
+    }
+
+    private sealed class ShaderPaint(Func<float, float, Color> shader) : Paint
+    {
+        [MethodImpl(Jit.Hot)]
+        public override Vector4 Sample(float x, float y) => Premultiply(shader(x, y));
+    }
+}
+
+/// <summary>Colour stops looked up through a small table, premultiplied.</summary>
+public sealed class Gradient
+{
+    private const int Steps = 256;
+    private readonly Vector4[] table = new Vector4[Steps];
+
+    public Gradient(params (float T, Color C)[] stops)
+    {
+        if (stops.Length == 0)
+        {
+            stops = [(0f, Color.White)];
+        }
+
+        var sorted = stops.OrderBy(s => s.T).ToArray();
+        for (int i = 0; i < Steps; i++)
+        {
+            float t = i / (float)(Steps - 1);
+            table[i] = Paint.Premultiply(Evaluate(sorted, t));
+        }
+    }
+
+    [MethodImpl(Jit.Hot)]
+    public Vector4 At(float t)
+    {
+        if (!(t > 0f))
+        {
+            return table[0];
+        }
+
+        if (t >= 1f)
+        {
+            return table[Steps - 1];
+        }
+
+        float f = t * (Steps - 1);
+        int i = (int)f;
+        float u = f - i;
+        return Vector4.Lerp(table[i], table[i + 1], u);
+    }
+
+    private static Color Evaluate((float T, Color C)[] s, float t)
+    {
+        if (t <= s[0].T)
+        {
+            return s[0].C;
+        }
+
+        for (int i = 1; i < s.Length; i++)
+        {
+            if (t <= s[i].T)
+            {
+                float span = s[i].T - s[i - 1].T;
+                float u = span <= 1e-6f ? 1f : (t - s[i - 1].T) / span;
+                return ArtColors.Mix(s[i - 1].C, s[i].C, u);
+            }
+        }
+
+        return s[^1].C;
+    }
+}

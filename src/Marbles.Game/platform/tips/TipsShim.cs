@@ -1,0 +1,72 @@
+namespace Marbles.Game;
+
+/// <summary>
+/// What the dialog host asks of the level's HUD, the shop and the tutorial. The HUD ones go to the
+/// level's HUD when one is up; the shop and tutorial ones answer as if that part were idle until it is
+/// in. Each is a replaceable hook; point the idle ones at their part when it arrives.
+/// </summary>
+public static class TipsShim
+{
+    /// <summary>A level is being played (its HUD exists).</summary>
+    public static Func<bool> IsInLevel { get; set; } = DefaultIsInLevel;
+
+    /// <summary>The shop's buy-prop panel is open.</summary>
+    public static Func<bool> IsBuyPropOpen { get; set; } = () => false;
+
+    /// <summary>Holds the level's chains for a dialog.</summary>
+    public static Action BuyPropPause { get; set; } = DefaultBuyPropPause;
+
+    /// <summary>Lets the level's chains move again after a dialog.</summary>
+    public static Action BuyPropContinue { get; set; } = DefaultBuyPropContinue;
+
+    /// <summary>Refreshes the level's props bar.</summary>
+    public static Action InitSkill { get; set; } = () => { };
+
+    /// <summary>Reads and clears the tutorial's "skip reward paid" flag.</summary>
+    public static Func<bool> TakeGuideRewardFlag { get; set; } = () => false;
+
+    /// <summary>Stores the tutorial state.</summary>
+    public static Action SaveGuideData { get; set; } = () => { };
+
+    /// <summary>The shop's icon of a prop (0 to 6; the shop keeps prop 6's at its entry 9).</summary>
+    public static Func<int, Engine.Sprite> PropIcon { get; set; } = TipsArt.Prop;
+
+    /// <summary>The shop's product of a prop (0 to 6), for its name and description keys.</summary>
+    public static Func<int, IAPSettings> PropProduct { get; set; } = DefaultPropProduct;
+
+    /// <summary>Back to the first answers; for tests.</summary>
+    internal static void Reset()
+    {
+        IsInLevel = DefaultIsInLevel;
+        IsBuyPropOpen = () => false;
+        BuyPropPause = DefaultBuyPropPause;
+        BuyPropContinue = DefaultBuyPropContinue;
+        InitSkill = () => { };
+        TakeGuideRewardFlag = () => false;
+        SaveGuideData = () => { };
+        PropIcon = TipsArt.Prop;
+        PropProduct = DefaultPropProduct;
+    }
+
+    private static bool DefaultIsInLevel() => GameHUDControl.instance is { } hud && hud.IsAlive;
+
+    private static void DefaultBuyPropPause()
+    {
+        if (GameHUDControl.instance is { } hud && hud.IsAlive)
+        {
+            hud.buyPropPause();
+        }
+    }
+
+    private static void DefaultBuyPropContinue()
+    {
+        if (GameHUDControl.instance is { } hud && hud.IsAlive)
+        {
+            hud.buyPropContinue();
+        }
+    }
+
+    // The shop's prop cards are the product assets "prop_0" to "prop_6".
+    private static IAPSettings DefaultPropProduct(int id) =>
+        DataAssets.Load<IAPSettings>("prop_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

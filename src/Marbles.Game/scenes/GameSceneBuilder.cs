@@ -1,0 +1,149 @@
+using System.Numerics;
+using Marbles.Engine;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// The level scene "Game". A level is created in this order: its template (tracks, holes, zones, shooter base),
+/// then the HUD's creation step, then the shooter's set-up from the level's row, then the chains' own creation
+/// step, so that the pre-game prop that removes a colour trims the colours the set-up gave each chain.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneNameGame = nameof(SceneName.Game);
+
+    /// <summary>The view is 6.8 world units high.</summary>
+    public const float CameraSize = 3.4f;
+
+    /// <summary>Registers the scene and the templates its HUD names.</summary>
+    public static void Register() => Scenes.Register(SceneNameGame, Build);
+
+    public static void Build(Scene scene)
+    {
+        GameLayers.Define();
+        GameSceneBuilderTemplates.Register();
+        InstallLevelHooks();
+
+        LevelData? row = GameData.instance.getPlayLevelData();
+
+        var camera = new SceneObject("Main Camera");
+        Camera cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = CameraSize;
+        cam.Background = Color.FromHex("#1E3A2C");
+
+        new SceneObject("Will Create");
+        SoundCenter.Create();
+
+        // 1. The template.
+        LevelTemplateBuild? level = new SceneObject("GameLevelControl").AddComponent<GameLevelControl>().Level;
+        if (level != null)
+        {
+            camera.Transform.Position = new Vector3(level.Template.cameraPosition, 0f);
+            ShooterBase(level);
+        }
+
+        var background = new SceneObject("Background");
+        SpriteRenderer bg = background.AddComponent<SpriteRenderer>();
+        bg.Sprite = GameSceneBuilderArt.Background(level?.Template.theme ?? "");
+        bg.SortingOrder = -100;
+        background.Transform.Position = camera.Transform.Position;
+
+        // The chain managers exist before the shooter sets them up; their own creation step waits until after.
+        var lines = new List<MainStart>();
+        if (level != null)
+        {
+            foreach (CurveCreator track in level.Tracks)
+            {
+                if (track.Object.ActiveSelf && track.SetOfPoints.Count >= 2)
+                {
+                    lines.Add(Line(lines.Count, track, track.SetOfPoints[^1]));
+                }
+            }
+        }
+
+        // 2. The HUD's creation step.
+        GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform);
+
+        // 3. The shooter's set-up from the level's row.
+        BonuseCenter bonus = camera.AddComponent<BonuseCenter>();
+        ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
+        bonus.currentCop = shooter;
+        if (row != null)
+        {
+            LevelSetup.Apply(shooter, bonus, row, lines.ToArray());
+        }
+        else
+        {
+            Log.Error("No level row for level " + GameBean.currentLevelID.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; its chains stay still");
+            shooter.SetOfLines = lines.ToArray();
+        }
+
+        // 4. The chains' creation step.
+        foreach (MainStart line in lines)
+        {
+            line.Object.SetActive(row != null);
+        }
+    }
+
+    /// <summary>The zones' behaviour and the stand-in pictures of the template builder.</summary>
+    internal static void InstallLevelHooks()
+    {
+        Dictionary<LevelZoneKind, Action<SceneObject, LevelTemplateZone, LevelTemplateBuild>> zones = LevelTemplateBuilder.ZoneComponents;
+        zones[LevelZoneKind.BallReadyUpBridge] = static (obj, _, _) => obj.AddComponent<BallReadyUpBridge>();
+        zones[LevelZoneKind.BallReadyDownBridge] = static (obj, _, _) => obj.AddComponent<BallReadyDownBridge>();
+        zones[LevelZoneKind.Bridge] = static (obj, _, _) => obj.AddComponent<BridgeControl>();
+        zones[LevelZoneKind.Cover] = static (obj, zone, _) => obj.AddComponent<HideCollision>().DestroyThen_In = zone.destroyThenIn;
+        zones[LevelZoneKind.Crossing] = static (obj, zone, build) =>
+        {
+            HideCollision crossing = obj.AddComponent<HideCollision>();
+            crossing.AboveLine = build.Track(zone.aboveTrack);
+            crossing.UnderLine = build.Track(zone.underTrack);
+        };
+        zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
+        LevelTemplateBuilder.RoadTextures ??= static name => GameSceneBuilderArt.Road(name);
+        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0) : null;
+    }
+
+    /// <summary>The shooter's base where the template puts it; the shooter's own code dresses it.</summary>
+    private static void ShooterBase(LevelTemplateBuild level)
+    {
+        var shooterBase = new SceneObject("Player_base", level.Root.Transform);
+        shooterBase.Transform.Position = new Vector3(level.Shooter.position, 0f);
+        SpriteRenderer pedestal = shooterBase.AddComponent<SpriteRenderer>();
+        pedestal.Sprite = GameSceneBuilderArt.ShooterBase();
+        pedestal.SortingOrder = 49;
+        var skin = new SceneObject("Player", shooterBase.Transform);
+        skin.Transform.LocalRotation = level.Shooter.rotation;
+        SpriteRenderer sr = skin.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameSceneBuilderArt.ShooterSkin(0);
+        sr.SortingOrder = 50;
+    }
+
+    /// <summary>A chain manager for a track, with its reference ball and the warning glow at its hole; inactive until set up.</summary>
+    private static MainStart Line(int index, CurveCreator track, Vector3 hole)
+    {
+        string name = index == 0 ? "MainStart" : "MainStart (" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        MainStart line = obj.AddComponent<MainStart>();
+
+        var reference = new SceneObject("TimeBall", obj.Transform);
+        reference.SetActive(false);
+        BallControl timeBall = reference.AddComponent<BallControl>();
+        timeBall.ccObject = track;
+        timeBall.msScript = line;
+        line.TimeBall = timeBall;
+
+        var glow = new SceneObject("LoseGlow", obj.Transform);
+        glow.Transform.Position = hole;
+        SpriteRenderer gsr = glow.AddComponent<SpriteRenderer>();
+        gsr.Sprite = GameSceneBuilderArt.Glow();
+        gsr.Additive = true;
+        gsr.Color = new Color(1f, 0.25f, 0.15f, 0.8f);
+        gsr.SortingOrder = 6;
+        glow.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+        glow.SetActive(false);
+        line.LoseGlow = glow;
+        return line;
+    }
+}
