@@ -1,0 +1,108 @@
+using System.Numerics;
+using Marbles.Engine;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// Where the shooter, the shot and the matching call into code that other parts of the game own: the special
+/// shots and their effects, the bonus centre's props and combo rewards, the props and energy bars, the floating
+/// texts, the boss, the tutorial and the guide pages, the tasks and the shared popups. Each link is a no-op (or
+/// the answer a fresh desktop player gets) until its owner points it at the real code; tests set them to watch
+/// the calls. Nothing here allocates when it is left at its default.
+/// </summary>
+public static class ShooterLinks
+{
+    /// <summary>A task advances (TaskManager.updateTask(key, amount)).</summary>
+    public static Action<string, int> UpdateTask = static (_, _) => { };
+
+    /// <summary>The combo popup for a combo of 2 or more (TipsControl.SpawnCombo).</summary>
+    public static Action<int> SpawnCombo = static _ => { };
+
+    /// <summary>
+    /// The combo reward when the combo effect arrives: 2 a bomb ball, 3 a dye-cloud ball, 4 or more a
+    /// destroy-colour ball (BonuseCenter.combo2_bombBall, combo3_cloudBall, combo4_destroyColorBall).
+    /// </summary>
+    public static Action<BonuseCenter, int> GrantComboReward = static (_, _) => { };
+
+    /// <summary>The first-play tutorial runs (GuideManange.isDoGuide).</summary>
+    public static Func<bool> IsGuideRunning = static () => false;
+
+    /// <summary>The tutorial's step (GuideManange.guideIndex).</summary>
+    public static Func<int> GuideIndex = static () => 100;
+
+    /// <summary>Starts the tutorial (GuideManange.doGuide); false when there is no tutorial manager.</summary>
+    public static Func<bool> StartGuide = static () => false;
+
+    /// <summary>The tutorial's next step (GuideManange.nextStep).</summary>
+    public static Action GuideNextStep = static () => { };
+
+    /// <summary>An in-level guide page is open (GuideGameMananger).</summary>
+    public static Func<bool> IsGuidePageOpen = static () => false;
+
+    /// <summary>The fired shot ends the super-ball state (GameHUDControl.resetSuperBallState).</summary>
+    public static Action<ThrowBall> ResetSuperBallState = static _ => { };
+
+    /// <summary>An energy orb flies from the point to the energy bar (GameHUDControl.createCollectionEnergyEff).</summary>
+    public static Action<Vector3> CreateCollectionEnergyEff = static _ => { };
+
+    /// <summary>
+    /// What a special shot or any shot hitting a guard ball does on contact (the special shots' code). Only
+    /// called for those cases; a normal shot's insertion is the shot's own.
+    /// </summary>
+    public static Action<ThrowBall, BallControl> SpecialShotContact = static (_, _) => { };
+
+    /// <summary>The lightning shot's beam, instead of a flight (the special shots' code).</summary>
+    public static Action<ThrowBall> StartLightning = static _ => { };
+
+    /// <summary>Gives a dye shot its colour (ThrowBall.setCloudFogColor).</summary>
+    public static Action<ThrowBall, int> SetCloudFogColor = static (_, _) => { };
+
+    /// <summary>
+    /// The landing object of a normal insertion, an instance of the HUD's DestroySpecialBall template given
+    /// the shot's colour and transform (DestroySpecialBallControl.setData).
+    /// </summary>
+    public static Action<SceneObject, int, Transform> SetLandingData = static (_, _, _) => { };
+
+    /// <summary>The floating score at a point, in the tint (an instance of the HUD's scoresText template).</summary>
+    public static Action<Vector3, Color, int> ShowFloatingScore = static (_, _, _) => { };
+
+    /// <summary>A boss level's boss wakes and starts to move (BossControl.isActivation, bossMove).</summary>
+    public static Action<ControlOfPl> ActivateBoss = static _ => { };
+
+    /// <summary>The reward panel shows (TipsControl.instance.p_getRes active).</summary>
+    public static Func<bool> IsRewardPanelShown = static () => false;
+
+    /// <summary>The time-limit countdown starts again after a pull-back (GameHUDControl.StartCountDown).</summary>
+    public static Action StartCountDown = static () => { };
+
+    /// <summary>A collected scarab reaches the hole (GameHUDControl.createScarabCollectionEff).</summary>
+    public static Action CreateScarabCollectionEff = static () => { };
+
+    /// <summary>The shooter plays a named animation of its skin ("huanqiu", "fashe", "xuanzhuan"), then idles.</summary>
+    public static Action<ControlOfPl, string> PlayShooterAnimation = ShooterSkinMotion.Play;
+
+    /// <summary>Puts every link back to its default; tests call this between cases.</summary>
+    public static void Reset()
+    {
+        UpdateTask = static (_, _) => { };
+        SpawnCombo = static _ => { };
+        GrantComboReward = static (_, _) => { };
+        IsGuideRunning = static () => false;
+        GuideIndex = static () => 100;
+        StartGuide = static () => false;
+        GuideNextStep = static () => { };
+        IsGuidePageOpen = static () => false;
+        ResetSuperBallState = static _ => { };
+        CreateCollectionEnergyEff = static _ => { };
+        SpecialShotContact = static (_, _) => { };
+        StartLightning = static _ => { };
+        SetCloudFogColor = static (_, _) => { };
+        SetLandingData = static (_, _, _) => { };
+        ShowFloatingScore = static (_, _, _) => { };
+        ActivateBoss = static _ => { };
+        IsRewardPanelShown = static () => false;
+        StartCountDown = static () => { };
+        CreateScarabCollectionEff = static () => { };
+        PlayShooterAnimation = ShooterSkinMotion.Play;
+    }
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using Marbles.Engine;
+using Marbles.Engine.Hosting;
+using Marbles.Game;
+
+namespace Marbles.Game.Tests.Play;
+
+/// <summary>
+/// A test-only player that plays a level headless through the pointer, as a person would: whenever the
+/// shooter may fire it aims the loaded ball at a reachable chain ball of the same colour, swaps when only the
+/// next ball has a good target, and otherwise throws the ball away where it touches nothing. To find the
+/// targets it tries directions all round the shooter: the first ball a shot would touch (where the chain will
+/// be when the shot arrives), the side of it the shot takes, and the run of the shot's colour that slot
+/// makes; the longest run wins, the one nearest the hole on a tie.
+/// </summary>
+internal sealed class AutoPlayer
+{
+    /// <summary>Shots aim at a point this far from the shooter along the chosen line (clear of the HUD and the shooter's own circle).</summary>
+    public const float AimReach = 1.6f;
+
+    private const float Contact = 0.72f;
+    private const float StepsPerSecond = 50f;
+
+    private readonly HeadlessHost host;
+    private readonly ControlOfPl cop;
+    private bool pressed;
+    private bool swappedLast;
+
+    public AutoPlayer(HeadlessHost host, ControlOfPl shooter)
+    {
+        this.host = host;
+        cop = shooter;
+    }
+
+    public int Shots { get; private set; }
+
+    public int Swaps { get; private set; }
+
+    public int Misses { get; private set; }
+
+    /// <summary>Plays frame by frame until <paramref name="ended"/> holds; fails after the cap. Returns the frames run.</summary>
+    public int PlayUntil(Func<bool> ended, int maxFrames = 60 * 60 * 10)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (ended())
+            {
+                host.PointerUp();
+                return frame;
+            }
+
+            Act();
+            host.Step();
+        }
+
+        throw new TimeoutException("The auto-player did not finish the level within " + maxFrames + " frames");
+    }
+
+    /// <summary>One frame's decision: release a press made last frame, or press to fire or to swap.</summary>
+    public void Act()
+    {
+        if (pressed)
+        {
+            host.PointerUp();
+            pressed = false;
+            return;
+        }
+
+        if (!Ready())
+        {
+            return;
+        }
+
+        int colour = cop.SaveComponent!.colorIndex;
+        int next = cop.SaveComponent2 != null && cop.SaveComponent2.IsAlive ? cop.SaveComponent2.colorIndex : int.MinValue;
+        Plan loaded = BestPlan(colour);
+        Plan afterSwap = next != int.MinValue && next != colour ? BestPlan(next) : Plan.None;
+
+        bool swap = !swappedLast && !GameHUDControl.isActivitySuperBall
+            && afterSwap.Score >= 3f && loaded.Score < 3f && afterSwap.Score > loaded.Score;
+        if (swap)
+        {
+            Press(cop.Player!.Position.Xy());
+            swappedLast = true;
+            Swaps++;
+            return;
+        }
+
+        swappedLast = false;
+        Vector2 dir;
+        if (loaded.Score >= 2f || !TrySafeDirection(out dir))
+        {
+            dir = loaded.Direction;
+            if (loaded.Score < 2f)
+            {
+                Misses++;
+            }
+        }
+        else
+        {
+            Misses++;
+        }
+
+        Vector2 origin = cop.Player!.Position.Xy();
+        Press(ControlOfPl.IsSlideMode ? origin + new Vector2(0f, AimReach) : origin + (dir * AimReach));
+        Shots++;
+    }
+
+    private bool Ready()
+    {
+        if (GameHUDControl.isGamePause || cop.Player_off != 0 || cop.CanThrow != Vector3.Zero)
+        {
+            return false;
+        }
+
+        if (cop.SaveComponent == null || !cop.SaveComponent.IsAlive || cop.Player == null)
+        {
+            return false;
+        }
+
+        // The plan is made on the chain as it stands once the last shot has touched it.
+        ThrowBall? last = cop.LastBall;
+        return last == null || !last.IsAlive || !last.Object.IsAlive || last.once;
+    }
+
+    private void Press(Vector2 world)
+    {
+        Camera? cam = Camera.Main;
+        Vector2 screen = cam != null ? cam.WorldToScreen(new Vector3(world, 0f)) : HeadlessHost.DefaultWorldToScreen(new Vector3(world, 0f));
+        host.PointerDown(screen);
+        pressed = true;
+    }
+
+    /// <summary>A direction to fire in and what it is worth: the size of the run of the shot's colour it makes.</summary>
+    private readonly record struct Plan(Vector2 Direction, float Score)
+    {
+        public static readonly Plan None = new(Vector2.UnitY, -1f);
+    }
+
+    /// <summary>
+    /// Tries every direction: the first ball the shot would touch (where the chain will be when it gets there),
+    /// the side of it the shot would take, and the run of the shot's colour that slot would make.
+    /// </summary>
+    private Plan BestPlan(int colour)
+    {
+        Plan best = Plan.None;
+        Vector2 pivot = cop.Player!.Position.Xy();
+        float muzzle = Vector2.Distance(pivot, cop.PivotForNewBalls?.Position.Xy() ?? pivot);
+        float speed = ThrowBall.FlightSpeed(ThrowBall.BaseFlightSpeed);
+        int steps = ControlOfPl.IsSlideMode ? 1 : Directions;
+        for (int k = 0; k < steps; k++)
+        {
+            float a = ControlOfPl.IsSlideMode ? MathF.PI / 2f : k * MathF.PI * 2f / Directions;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            Vector2 origin = pivot + (dir * muzzle);
+            if (!FirstContact(origin, dir, speed, out MainStart? line, out int h, out Vector2 at) || line == null)
+            {
+                continue;
+            }
+
+            float score = SlotScore(line, h, at, colour);
+            if (score > best.Score)
+            {
+                best = new Plan(dir, score);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Directions the planner tries, evenly round the shooter.</summary>
+    private const int Directions = 240;
+
+    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact)
+    {
+        hitLine = null;
+        hitIndex = -1;
+        contact = origin;
+        float nearest = float.MaxValue;
+        foreach (MainStart line in cop.SetOfLines)
+        {
+            List<BallControl> balls = line.GeneratedBalls;
+            for (int i = 0; i < balls.Count; i++)
+            {
+                BallControl b = balls[i];
+                if (b.Object.Name == BallNames.BallUnderOff)
+                {
+                    continue;
+                }
+
+                Vector2 now = b.Transform.Position.Xy();
+                float along0 = Vector2.Dot(now - origin, dir);
+                if (along0 < -Contact)
+                {
+                    continue;
+                }
+
+                Vector2 q = Predict(line, i, (MathF.Max(along0, 0f) / speed) + 0.04f);
+                float along = Vector2.Dot(q - origin, dir);
+                float across = MathF.Abs((dir.X * (q.Y - origin.Y)) - (dir.Y * (q.X - origin.X)));
+                if (across >= Contact || along <= 0f)
+                {
+                    continue;
+                }
+
+                float s = along - MathF.Sqrt((Contact * Contact) - (across * across));
+                if (s < nearest)
+                {
+                    nearest = s;
+                    hitLine = line;
+                    hitIndex = i;
+                    contact = origin + (dir * MathF.Max(s, 0f));
+                }
+            }
+        }
+
+        return hitLine != null && InView(contact);
+    }
+
+    /// <summary>
+    /// The run of <paramref name="colour"/> a shot touching ball <paramref name="h"/> at <paramref name="at"/>
+    /// would join (itself included), plus half a point when its removal would close onto matching colours.
+    /// A ball too close to the hole, or the end ball, takes the shot for nothing.
+    /// </summary>
+    private static float SlotScore(MainStart line, int h, Vector2 at, int colour)
+    {
+        List<BallControl> balls = line.GeneratedBalls;
+        BallControl hit = balls[h];
+        CurveCreator? track = hit.ccObject;
+        if (hit.isBallEnd || track == null || hit.c >= track.SetOfPoints.Count - 6)
+        {
+            return 0f;
+        }
+
+        Vector2 r = track.SetOfPoints[Math.Clamp(hit.c, 0, track.SetOfPoints.Count - 1)].Xy();
+        bool ahead = Vector2.Distance(at, r) > Vector2.Distance(at, hit.Transform.Position.Xy());
+        int m = ahead ? h - 1 : h;
+        if (colour < 0)
+        {
+            return 1.5f;
+        }
+
+        int run = 1;
+        int front = m;
+        while (front >= 0 && balls[front].colorIndex == colour && balls[front].Object.Name != BallNames.BallOff)
+        {
+            run++;
+            front--;
+        }
+
+        int back = m + 1;
+        while (back < balls.Count && balls[back].colorIndex == colour && balls[back].Object.Name != BallNames.BallOff)
+        {
+            run++;
+            back++;
+        }
+
+        float score = run;
+        if (run >= 3 && front >= 0 && back < balls.Count && balls[front].colorIndex == balls[back].colorIndex)
+        {
+            score += 0.5f;
+        }
+
+        // A chain whose head nears the hole comes first, and nearer the hole is more urgent on a tie.
+        int length = track.SetOfPoints.Count;
+        float headProgress = balls.Count > 0 && length > 0 ? (float)balls[0].c / length : 0f;
+        float urgency = MathF.Max(0f, headProgress - 0.55f) * 5f;
+        return score + urgency + (0.001f * hit.c);
+    }
+
+    /// <summary>A ball's place after some seconds: the tail group behind the first gap moves at the chain's speed, the rest stands.</summary>
+    private static Vector2 Predict(MainStart line, int i, float seconds)
+    {
+        BallControl b = line.GeneratedBalls[i];
+        CurveCreator? track = b.ccObject;
+        if (track == null)
+        {
+            return b.Transform.Position.Xy();
+        }
+
+        bool moving = line.BaseSpeed > 0f && (line.IndexStop < 0 || i > line.IndexStop);
+        float points = moving ? line.BaseSpeed * StepsPerSecond * seconds : 0f;
+        float at = b.c + b.t + points;
+        int c = (int)MathF.Floor(at);
+        return track.PositionAt(c, at - c).Xy();
+    }
+
+    /// <summary>A direction in which the shot touches no ball in view: a ball with nowhere useful to go is thrown away there.</summary>
+    private bool TrySafeDirection(out Vector2 direction)
+    {
+        Vector2 pivot = cop.Player!.Position.Xy();
+        float speed = ThrowBall.FlightSpeed(ThrowBall.BaseFlightSpeed);
+        direction = Vector2.UnitY;
+        if (ControlOfPl.IsSlideMode)
+        {
+            return false;
+        }
+
+        for (int k = 0; k < 48; k++)
+        {
+            float a = (MathF.PI * 1.5f) + ((k % 2 == 0 ? 1 : -1) * (k / 2) * MathF.PI * 2f / 48f);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            if (!FirstContact(pivot, dir, speed, out MainStart? line, out _, out _) || line == null)
+            {
+                if (InView(pivot + (dir * AimReach)))
+                {
+                    direction = dir;
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool InView(Vector2 p)
+    {
+        Camera? cam = Camera.Main;
+        if (cam == null)
+        {
+            return true;
+        }
+
+        Rect view = cam.WorldRect;
+        return p.X > view.X + 0.3f && p.X < view.XMax - 0.3f && p.Y > view.Y + 0.3f && p.Y < view.YMax - 0.9f;
+    }
+}

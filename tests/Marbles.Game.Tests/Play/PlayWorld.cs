@@ -1,0 +1,68 @@
+using Marbles.Engine;
+using Marbles.Engine.Hosting;
+using Marbles.Game;
+
+namespace Marbles.Game.Tests.Play;
+
+/// <summary>
+/// A whole level opened headless as the game opens it: the tables and a fresh player loaded, the level scene
+/// built from its template and row, a manual clock, an in-memory store and a seeded random source.
+/// </summary>
+internal sealed class PlayWorld : IDisposable
+{
+    private readonly List<LogEntry> entries = new();
+
+    public PlayWorld(int levelNumber, int seed = 11, bool endless = false)
+    {
+        GameLoop.Reset();
+        Assets.ClearOverrides();
+        Log.ClearHooks();
+        Log.Enabled = false;
+        Log.Hook += e => entries.Add(e);
+        Prefs.Store = new MemoryStore();
+        Clock.Source = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0));
+        GameRandom.Seed(seed);
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        Time.TimeScale = 1f;
+        GameData.ResetStatics();
+        GameBean.ResetStatics();
+        FrameworkInit.ResetStatics();
+        LoadScene.ResetStatics();
+        GameHUDControl.ResetStatics();
+        GameplayLinks.Reset();
+        ShooterLinks.Reset();
+        GameHUDControl.ResultLinks.Reset();
+        _ = new GameData();
+        _ = new GameBean();
+        Host = new HeadlessHost();
+        GameSceneBuilder.Register();
+        GameBean.selectGameMode = endless ? 1 : 0;
+        GameBean.currentLevelID = levelNumber - 1;
+        Scenes.Load(GameSceneBuilder.SceneNameGame);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ControlOfPl Shooter => SceneObject.Find("Main Camera")!.GetComponent<ControlOfPl>()!;
+
+    public GameHUDControl Hud => GameHUDControl.instance!;
+
+    public IEnumerable<string> Errors => entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Message);
+
+    public bool Won => Hud.p_win != null && Hud.p_win.ActiveSelf;
+
+    public bool Lost => Hud.p_lose != null && Hud.p_lose.ActiveSelf;
+
+    public void Dispose()
+    {
+        GameLoop.Reset();
+        Assets.ClearOverrides();
+        Log.ClearHooks();
+        Clock.Source = new SystemClock();
+        ShooterLinks.Reset();
+        GameHUDControl.ResultLinks.Reset();
+        Log.Enabled = true;
+    }
+}
