@@ -196,16 +196,20 @@ public static partial class LobbyArt
             pt.FillIn(bx0, by0, bx1, by1, PaintShape.Segment(a.X, a.Y, b.X, b.Y, height * (0.05f - (t0 * 0.015f))), (_, _) => i % 2 == 0 ? trunk : Color.Lerp(trunk, Color.Black, silhouette == null ? 0.15f : 0f));
         }
 
-        float[] angles = { -160f, -125f, -90f, -55f, -20f, 170f, 10f };
-        for (int i = 0; i < angles.Length; i++)
+        // Fronds: rising from the crown, arching over and drooping at the tips; a short one stands up.
+        float[] reach = { -1f, -0.72f, -0.42f, 0.42f, 0.72f, 1f };
+        float len = height * 0.5f;
+        for (int i = 0; i < reach.Length; i++)
         {
-            float ang = angles[i] * Mathf.Deg2Rad;
-            float len = height * (i == 2 ? 0.42f : 0.5f);
-            Vector2 tip = top + new Vector2(MathF.Cos(ang) * len, (MathF.Sin(ang) * len * 0.6f) + (len * 0.25f));
-            Vector2 mid = Vector2.Lerp(top, tip, 0.5f) - new Vector2(0f, len * 0.12f);
+            float f = reach[i], af = MathF.Abs(f);
+            Vector2 mid = top + new Vector2(f * len * 0.55f, -len * (0.24f - (0.08f * af)));
+            Vector2 tip = top + new Vector2(f * len, len * ((0.34f * af * af) - 0.06f));
             Color c = i % 2 == 0 ? leaf : leafDark;
-            pt.FillIn(bx0, by0, bx1, by1, PaintShape.Union(PaintShape.Segment(top.X, top.Y, mid.X, mid.Y, height * 0.05f), PaintShape.Segment(mid.X, mid.Y, tip.X, tip.Y, height * 0.03f)), (_, _) => c);
+            pt.FillIn(bx0, by0, bx1, by1, PaintShape.Union(PaintShape.Segment(top.X, top.Y, mid.X, mid.Y, height * 0.045f), PaintShape.Segment(mid.X, mid.Y, tip.X, tip.Y, height * 0.028f)), (_, _) => c);
         }
+
+        Vector2 up = top + new Vector2(len * 0.08f, -len * 0.42f);
+        pt.FillIn(bx0, by0, bx1, by1, PaintShape.Segment(top.X, top.Y, up.X, up.Y, height * 0.035f), (_, _) => leaf);
     }
 
     private static void Cloud(LobbyPaint pt, float cx, float cy, float size, Color c)
