@@ -3,8 +3,8 @@ using Marbles.Game;
 namespace Marbles.LevelTool;
 
 /// <summary>
-/// The six endless maps and the difficulty steps they share. A map's own row sets the opening (colours,
-/// speed); from 1500 points on the shared steps take over and keep raising colours, speed and special balls.
+/// The six endless maps and the difficulty steps they share. A map's own row sets the opening; with
+/// the first points the shared steps take over and keep raising colours, speed and special balls.
 /// Later maps open harder, have longer star marks and need more endless stars to open.
 /// </summary>
 public static class EndlessMaps
@@ -46,15 +46,15 @@ public static class EndlessMaps
         return row;
     }
 
-    private static readonly int[] StepScores = { 1500, 3500, 6000, 9000, 13000, 18000, 24000, 31000, 39000, 48000, 58000, 70000 };
+    private static readonly int[] StepScores = { 0, 2000, 4500, 7500, 11000, 15000, 20000, 26000, 33000, 41000, 50000, 60000 };
 
     public static List<DifficultyRow> DifficultyRows()
     {
         var rows = new List<DifficultyRow>();
         for (int i = 0; i < StepScores.Length; i++)
         {
-            int colours = i < 2 ? 4 : i < 6 ? 5 : 6;
-            float speed = MathF.Round(0.12f + (0.013f * i), 3);
+            int colours = i < 1 ? 3 : i < 3 ? 4 : i < 6 ? 5 : 6;
+            float speed = MathF.Round(0.1f + (0.015f * i), 3);
             int[] set = RowMaker.Colours(colours, 0);
             var r = new DifficultyRow
             {

@@ -147,6 +147,7 @@ public static class RowMaker
         // The finish zone never shrinks below a few balls' length, so short tracks still slow before the hole.
         row.FinishPercent = Math.Max(row.FinishPercent, (int)MathF.Ceiling(100f * (LevelTemplateCheck.MinFinishZone + 0.3f) / length));
         Rush(row, length, p.Index);
+        FastPush(row);
         if (row.PlayMode == 2)
         {
             row.CountDown = 60 + (10 * p.Chapter);
@@ -172,6 +173,16 @@ public static class RowMaker
         row.StartProgress = MathF.Round(Math.Clamp(progress, 0.06f, 0.35f), 2);
         int rush = (int)MathF.Round(((row.StartProgress * length) + LevelTemplateCheck.RushOverrun) / TrackMath.BallSpacing);
         row.StartBalls = GuideLevels.Contains(index) ? 0 : Math.Min(rush, row.BallNum);
+    }
+
+    /// <summary>
+    /// The fast push hurries a chain whose head is back near the start (its front was cleared): it starts below
+    /// the rush's mark, so it never follows straight on from the opening rush, and runs a little beyond it.
+    /// </summary>
+    private static void FastPush(Row row)
+    {
+        row.FastPushStart = MathF.Round(MathF.Max(0.04f, row.StartProgress - 0.03f), 2);
+        row.FastPushEnd = MathF.Round(MathF.Min(0.5f, row.StartProgress + 0.15f), 2);
     }
 
     private static void Specials(Row row, LevelPlan p, float d)
