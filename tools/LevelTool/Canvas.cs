@@ -121,27 +121,47 @@ public sealed class Canvas
             return;
         }
 
-        var mask = new float[Width * Height];
         float hw = width * Scale / 2f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (Vector2 w in points)
+        {
+            Vector2 p = ToPixel(w);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        int bx0 = Math.Max(0, (int)MathF.Floor(minX - hw - 2));
+        int by0 = Math.Max(0, (int)MathF.Floor(minY - hw - 2));
+        int bx1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX + hw + 2));
+        int by1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + hw + 2));
+        if (bx1 < bx0 || by1 < by0)
+        {
+            return;
+        }
+
+        int bw = bx1 - bx0 + 1;
+        var mask = new float[bw * (by1 - by0 + 1)];
         for (int k = 0; k + 1 < points.Count || k == 0; k++)
         {
             Vector2 pa = ToPixel(points[k]);
             Vector2 pb = ToPixel(points[Math.Min(k + 1, points.Count - 1)]);
-            int x0 = (int)MathF.Floor(MathF.Min(pa.X, pb.X) - hw - 1);
-            int x1 = (int)MathF.Ceiling(MathF.Max(pa.X, pb.X) + hw + 1);
-            int y0 = (int)MathF.Floor(MathF.Min(pa.Y, pb.Y) - hw - 1);
-            int y1 = (int)MathF.Ceiling(MathF.Max(pa.Y, pb.Y) + hw + 1);
+            int x0 = Math.Max(bx0, (int)MathF.Floor(MathF.Min(pa.X, pb.X) - hw - 1));
+            int x1 = Math.Min(bx1, (int)MathF.Ceiling(MathF.Max(pa.X, pb.X) + hw + 1));
+            int y0 = Math.Max(by0, (int)MathF.Floor(MathF.Min(pa.Y, pb.Y) - hw - 1));
+            int y1 = Math.Min(by1, (int)MathF.Ceiling(MathF.Max(pa.Y, pb.Y) + hw + 1));
             Vector2 ab = pb - pa;
             float len2 = MathF.Max(ab.LengthSquared(), 1e-6f);
-            for (int y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+            for (int y = y0; y <= y1; y++)
             {
-                for (int x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+                for (int x = x0; x <= x1; x++)
                 {
                     var p = new Vector2(x + 0.5f, y + 0.5f);
                     float u = Math.Clamp(Vector2.Dot(p - pa, ab) / len2, 0f, 1f);
                     float d = Vector2.Distance(p, pa + (ab * u));
                     float cover = Math.Clamp(hw - d + 0.5f, 0f, 1f);
-                    int i = (y * Width) + x;
+                    int i = ((y - by0) * bw) + (x - bx0);
                     if (cover > mask[i])
                     {
                         mask[i] = cover;
@@ -159,7 +179,23 @@ public sealed class Canvas
         {
             if (mask[i] > 0f)
             {
-                Blend(i % Width, i / Width, rgb, mask[i] * alpha);
+                Blend(bx0 + (i % bw), by0 + (i / bw), rgb, mask[i] * alpha);
+            }
+        }
+    }
+
+    /// <summary>Per-pixel colour from a function of the world position (backgrounds).</summary>
+    public void Fill(Func<Vector2, Vector3> colour)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                Vector3 c = colour(WorldMin + new Vector2((x + 0.5f) / Scale, (Height - y - 0.5f) / Scale));
+                int i = ((y * Width) + x) * 3;
+                px[i] = c.X;
+                px[i + 1] = c.Y;
+                px[i + 2] = c.Z;
             }
         }
     }
@@ -206,6 +242,34 @@ public sealed class Canvas
                 {
                     Blend(x, y, rgb, alpha);
                 }
+            }
+        }
+    }
+
+    /// <summary>Copies another canvas's pixels in with their top left at pixel (x, y) (contact sheets).</summary>
+    public void Blit(Canvas src, int x, int y)
+    {
+        for (int sy = 0; sy < src.Height; sy++)
+        {
+            int ty = y + sy;
+            if (ty < 0 || ty >= Height)
+            {
+                continue;
+            }
+
+            for (int sx = 0; sx < src.Width; sx++)
+            {
+                int tx = x + sx;
+                if (tx < 0 || tx >= Width)
+                {
+                    continue;
+                }
+
+                int si = ((sy * src.Width) + sx) * 3;
+                int ti = ((ty * Width) + tx) * 3;
+                px[ti] = src.px[si];
+                px[ti + 1] = src.px[si + 1];
+                px[ti + 2] = src.px[si + 2];
             }
         }
     }

@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Marbles.LevelTool;
 
 /// <summary>A short description of one level: the tool makes the full template from it.</summary>
-public sealed class LevelDesign
+public sealed record LevelDesign
 {
     /// <summary>Asset path the game loads, e.g. "Prefabs/game/Level/Level 1".</summary>
-    public required string Path { get; init; }
+    public string Path { get; init; } = "";
 
-    public required string Description { get; init; }
+    public string Description { get; init; } = "";
 
-    public string Theme { get; init; } = "chapter1";
+    /// <summary>The chapter look the art draws: "meadow", "desert", "ice", "jungle", "lava", "ocean", "night".</summary>
+    public string Theme { get; init; } = "meadow";
 
     public Vector2 Shooter { get; init; }
 
@@ -26,10 +27,49 @@ public sealed class LevelDesign
     public BossDesign? Boss { get; init; }
 
     public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+
+    /// <summary>
+    /// The same level mirrored left to right and/or top to bottom. Top to bottom mirrors about
+    /// <see cref="Layout.MirrorLineY"/>, so a layout drawn inside the usable band stays inside it.
+    /// </summary>
+    public LevelDesign Mirrored(bool mirrorX, bool mirrorY)
+    {
+        if (!mirrorX && !mirrorY)
+        {
+            return this;
+        }
+
+        Vector2 M(Vector2 p) => new(mirrorX ? -p.X : p.X, mirrorY ? (2f * Layout.MirrorLineY) - p.Y : p.Y);
+        float rotation = ShooterRotation;
+        if (mirrorX)
+        {
+            rotation = 180f - rotation;
+        }
+
+        if (mirrorY)
+        {
+            rotation = -rotation;
+        }
+
+        rotation = ((rotation % 360f) + 360f) % 360f;
+        return this with
+        {
+            Shooter = M(Shooter),
+            ShooterRotation = rotation,
+            BaseSpots = BaseSpots.ConvertAll(p => M(p)),
+            Tracks = Tracks.ConvertAll(t => t with { Control = PathBuilder.Map(t.Control, M) }),
+            Boss = Boss == null ? null : Boss with
+            {
+                Position = M(Boss.Position),
+                Left = mirrorX ? -Boss.Right : Boss.Left,
+                Right = mirrorX ? -Boss.Left : Boss.Right,
+            },
+        };
+    }
 }
 
 /// <summary>One track of a level description.</summary>
-public sealed class TrackDesign
+public sealed record TrackDesign
 {
     public required IReadOnlyList<Vector2> Control { get; init; }
 
@@ -43,7 +83,7 @@ public sealed class TrackDesign
     public bool EndZone { get; init; }
 }
 
-public sealed class BossDesign
+public sealed record BossDesign
 {
     public Vector2 Position { get; init; }
 

@@ -134,6 +134,110 @@ public sealed class PathBuilder
         return this;
     }
 
+    /// <summary>
+    /// Straight legs through the given points with every inner point rounded off by an arc of radius
+    /// <paramref name="radius"/>; the first leg must leave along the current heading.
+    /// </summary>
+    public PathBuilder Corners(float radius, params Vector2[] pts) => Corners(null, radius, pts);
+
+    /// <summary>As <see cref="Corners(float, Vector2[])"/> with a radius for each inner point.</summary>
+    public PathBuilder Corners(float[]? radii, float radius, params Vector2[] pts)
+    {
+        Vector2 from = Position;
+        for (int k = 0; k < pts.Length; k++)
+        {
+            Vector2 corner = pts[k];
+            Vector2 d0 = Vector2.Normalize(corner - from);
+            float legHeading = MathF.Atan2(d0.Y, d0.X) * 180f / MathF.PI;
+            if (MathF.Abs(Wrap(legHeading - Heading)) > 1f)
+            {
+                throw new InvalidOperationException("leg " + k + " does not leave along the heading (" + Heading + " vs " + legHeading + ")");
+            }
+
+            Heading = legHeading;
+            if (k == pts.Length - 1)
+            {
+                Line(Vector2.Distance(Position, corner));
+                break;
+            }
+
+            Vector2 d1 = Vector2.Normalize(pts[k + 1] - corner);
+            float turn = Wrap((MathF.Atan2(d1.Y, d1.X) * 180f / MathF.PI) - legHeading);
+            float r = radii != null && k < radii.Length ? radii[k] : radius;
+            float tl = r * MathF.Tan(MathF.Abs(turn) * MathF.PI / 360f);
+            float len = Vector2.Distance(Position, corner) - tl;
+            if (len < -1e-3f || Vector2.Distance(corner, pts[k + 1]) < tl - 1e-3f)
+            {
+                throw new InvalidOperationException("corner " + k + " at " + corner + " is too tight for radius " + r);
+            }
+
+            if (len > 1e-3f)
+            {
+                Line(len);
+            }
+
+            if (MathF.Abs(turn) > 0.01f)
+            {
+                Arc(r, turn);
+            }
+
+            from = corner;
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// A parametric curve from t0 to t1 in <paramref name="pieces"/> cubic segments matched to its derivative;
+    /// the builder must stand on f(t0).
+    /// </summary>
+    public PathBuilder Curve(Func<float, Vector2> f, float t0, float t1, int pieces)
+    {
+        if (Vector2.Distance(f(t0), Position) > 0.02f)
+        {
+            throw new InvalidOperationException("the curve starts at " + f(t0) + ", not at " + Position);
+        }
+
+        float dt = (t1 - t0) / pieces;
+        Vector2 D(float t)
+        {
+            float h = MathF.Abs(dt) * 0.01f;
+            return (f(t + h) - f(t - h)) / (2f * h);
+        }
+
+        Vector2 p0 = Position;
+        for (int i = 0; i < pieces; i++)
+        {
+            float a = t0 + (dt * i);
+            float b = a + dt;
+            Vector2 p1 = f(b);
+            points.Add(p0 + (D(a) * dt / 3f));
+            points.Add(p1 - (D(b) * dt / 3f));
+            points.Add(p1);
+            p0 = p1;
+        }
+
+        Vector2 end = D(t1) * MathF.Sign(dt);
+        Heading = MathF.Atan2(end.Y, end.X) * 180f / MathF.PI;
+        Position = p0;
+        return this;
+    }
+
+    private static float Wrap(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+
     /// <summary>Control points mirrored, moved or scaled: Bezier curves keep their shape under these maps.</summary>
     public static Vector2[] Map(IReadOnlyList<Vector2> control, Func<Vector2, Vector2> f)
     {

@@ -9,16 +9,31 @@ namespace Marbles.Game;
 /// score-bubble points reachable, zones touching only the stretch of track they are meant for. The level
 /// tool runs these before it writes a template and the content tests run them on every file.
 /// </summary>
-public static class LevelTemplateCheck
+public static partial class LevelTemplateCheck
 {
+    /// <summary>
+    /// The level camera's orthographic size (half the view's height): the shooter's camera-size rule on a
+    /// 16:9 view, lerp(7, 5, 1 / 1.78).
+    /// </summary>
+    public const float CameraSize = 7f - (2f / 1.78f);
+
     /// <summary>Height of the camera's view in world units.</summary>
-    public const float ViewHeight = 6.8f;
+    public const float ViewHeight = 2f * CameraSize;
 
     /// <summary>Width of the 16:9 landscape view.</summary>
     public const float ViewWidth = ViewHeight * 16f / 9f;
 
-    /// <summary>Band at the top of the view taken by the HUD (score, stars, buttons).</summary>
-    public const float HudBand = 0.9f;
+    /// <summary>Share of the view's height that the HUD's top band (score, stars, buttons) takes on the canvas.</summary>
+    public const float HudBandShare = 0.1325f;
+
+    /// <summary>Band at the top of the view taken by the HUD.</summary>
+    public const float HudBand = ViewHeight * HudBandShare;
+
+    /// <summary>Half the width of the sliding shooter's range: the game clamps the slide to this, whatever the layout.</summary>
+    public const float SlideHalfWidth = 6.5f;
+
+    /// <summary>New chain balls are made at this x under their line before they take their track place.</summary>
+    public const float SpawnX = -12f;
 
     /// <summary>Margin between track points and the view's other edges, so the road stays in view.</summary>
     public const float EdgeMargin = 0.5f;
@@ -49,6 +64,9 @@ public static class LevelTemplateCheck
 
     /// <summary>Two passes of road closer than this (centre to centre) overlap, unless a bridge or crossing joins them.</summary>
     public const float PassSeparation = 1.0f;
+
+    /// <summary>No bend of a road is tighter than this (centre-line radius), so its inner edge never folds.</summary>
+    public const float MinBendRadius = 0.6f;
 
     /// <summary>Lower left of the area track points must stay in, relative to the camera.</summary>
     public static Vector2 SafeMin => new(-(ViewWidth / 2f) + EdgeMargin, -(ViewHeight / 2f) + EdgeMargin);
@@ -197,7 +215,7 @@ public static class LevelTemplateCheck
             for (int i = 1; i < pts.Count; i++)
             {
                 float d = Vector3.Distance(pts[i - 1], pts[i]);
-                if (d <= 0.98f * track.interval - 1e-4f || d >= 1.02f * track.interval + 1e-4f)
+                if (d <= (0.98f * track.interval) - 2e-4f || d >= (1.02f * track.interval) + 2e-4f)
                 {
                     Add(tn + " points " + (i - 1).ToString(CultureInfo.InvariantCulture) + " and " + i.ToString(CultureInfo.InvariantCulture) + " are " + F(d) + " apart");
                     break;
@@ -213,6 +231,12 @@ public static class LevelTemplateCheck
                     Add(tn + " point " + i.ToString(CultureInfo.InvariantCulture) + " (" + F(p.X) + ", " + F(p.Y) + ") leaves the view or enters the HUD band");
                     break;
                 }
+            }
+
+            int tight = TightestBend(pts, out float radius);
+            if (radius < MinBendRadius)
+            {
+                Add(tn + " bends with a radius of " + F(radius) + " at point " + tight.ToString(CultureInfo.InvariantCulture));
             }
 
             for (int i = 0; i < pts.Count; i++)
@@ -235,6 +259,22 @@ public static class LevelTemplateCheck
         if (active == 0)
         {
             Add("no active track");
+        }
+
+        if (t.shooter.slideHalfWidth > 0f && MathF.Abs(t.shooter.slideHalfWidth - SlideHalfWidth) > 1e-4f)
+        {
+            Add("the sliding range is laid out for " + F(t.shooter.slideHalfWidth) + " but the shooter slides " + F(SlideHalfWidth) + " each way");
+        }
+
+        if (!InView(t.shooter.position, t.cameraPosition, -0.5f))
+        {
+            Add("the shooter stands outside the view");
+        }
+
+        // A new ball waits at its spawn place for one step before it takes its track place: keep that place out of sight.
+        if (InView(new Vector2(SpawnX, 0f), t.cameraPosition, BallRadius))
+        {
+            Add("new balls would show at their spawn place (" + F(SpawnX) + ", 0)");
         }
 
         CheckPasses(t, Add);
@@ -274,6 +314,37 @@ public static class LevelTemplateCheck
 
         CheckZones(t, Add);
         return problems;
+    }
+
+    /// <summary>
+    /// The point where the track bends most sharply and that bend's radius: the radius of the circle through
+    /// each point and its neighbours four points either side.
+    /// </summary>
+    public static int TightestBend(List<Vector3> pts, out float radius)
+    {
+        const int k = 4;
+        radius = float.MaxValue;
+        int at = -1;
+        for (int i = k; i + k < pts.Count; i++)
+        {
+            Vector2 a = Flat(pts[i - k]);
+            Vector2 b = Flat(pts[i]);
+            Vector2 c = Flat(pts[i + k]);
+            float cross = MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+            if (cross < 1e-6f)
+            {
+                continue;
+            }
+
+            float r = Vector2.Distance(a, b) * Vector2.Distance(b, c) * Vector2.Distance(a, c) / (2f * cross);
+            if (r < radius)
+            {
+                radius = r;
+                at = i;
+            }
+        }
+
+        return at;
     }
 
     // Passes of road that come closer than the road allows, away from the bridges and crossings that join them.

@@ -46,9 +46,11 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void On_the_bridge_and_tunnel_level_the_zones_rename_the_balls_that_pass()
+    public void On_a_bridge_and_tunnel_level_the_zones_rename_the_balls_that_pass()
     {
-        Open(3);
+        LevelTemplate level = Track.TrackFixtures.ShippedWith(t => t.tracks.Count == 1
+            && t.zones.Exists(z => z.kind == LevelZoneKind.Bridge) && t.zones.Exists(z => z.kind == LevelZoneKind.Cover));
+        Open(int.Parse(level.name["Level ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         world.Host.Step();
         MainStart line = SceneObject.Find("Main Camera")!.GetComponent<ControlOfPl>()!.SetOfLines[0];
         var seen = new HashSet<string>();

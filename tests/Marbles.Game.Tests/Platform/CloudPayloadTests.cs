@@ -25,7 +25,7 @@ public sealed class CloudPayloadTests
         GameBean.date_infiniteEnergy = Now.AddHours(1);
         GameBean.skin_state_p = [1, 2, 0];
         GameBean.skin_state_d = [2, 1, 1];
-        GameBean.endlessStarCollect = [5, 3, 1];
+        GameBean.endlessStarCollect = EndlessStars(5, 3, 1);
         GameBean.skillLv = [2, 1, 0];
         GameBean.skill_select_index = 1;
         GameBean.isAdState = 1;
@@ -41,6 +41,14 @@ public sealed class CloudPayloadTests
         Prefs.SetInt("firstPay", 1);
         Prefs.SetInt("guideIndex", 100);
         Prefs.SetInt("guidePropId2", 3);
+    }
+
+    /// <summary>Stars of the first endless maps, the rest of the shipped maps at 0.</summary>
+    private static int[] EndlessStars(params int[] first)
+    {
+        var stars = new int[Math.Max(first.Length, GameData.instance.levelEndlessData.Count)];
+        first.CopyTo(stars, 0);
+        return stars;
     }
 
     /// <summary>Every value the payload carries, as text, for before-and-after comparisons.</summary>
@@ -200,7 +208,7 @@ public sealed class CloudPayloadTests
 
         Assert.True(GameBean.setCloudData(payload));
 
-        Assert.Equal(new[] { 5, 3, 0 }, GameBean.endlessStarCollect);
+        Assert.Equal(EndlessStars(5, 3, 0), GameBean.endlessStarCollect);
         Assert.Equal(42, GameBean.playerProp[6]);
         Assert.Equal(1, Prefs.GetInt("guidePropId2"));
         Assert.Equal(levels, GameBean.levelBeanList.Count);
@@ -225,7 +233,7 @@ public sealed class CloudPayloadTests
 
         Assert.True(GameBean.setCloudData(payload));
 
-        Assert.Equal(3, GameBean.endlessStarCollect.Length);
+        Assert.Equal(GameData.instance.levelEndlessData.Count, GameBean.endlessStarCollect.Length);
         Assert.Equal(levels, GameBean.levelBeanList.Count);
         Assert.Equal(levels - 1, GameBean.currentLevelID);
     }

@@ -10,12 +10,12 @@ public class LevelTemplateBuilderTests
     public void A_template_becomes_tracks_with_roads_holes_zones_and_score_bubble_points()
     {
         var host = TrackWorld.Start();
-        LevelTemplate t = LevelTemplate.Load("Prefabs/game/Level/Level 3")!;
+        LevelTemplate t = TrackFixtures.ShippedWith(x => x.tracks.Count == 1 && x.Count(LevelZoneKind.Bridge) == 1 && x.Count(LevelZoneKind.Cover) == 1);
 
         LevelTemplateBuild b = LevelTemplateBuilder.Build(t);
         host.Step();
 
-        Assert.Equal("Level 3", b.Root.Name);
+        Assert.Equal(t.name, b.Root.Name);
         CurveCreator track = Assert.Single(b.Tracks);
         Assert.Equal("Track", track.Object.Name);
         Assert.Equal(t.tracks[0].SetOfPoints, track.SetOfPoints);
@@ -51,7 +51,7 @@ public class LevelTemplateBuilderTests
     public void An_end_zone_hangs_under_its_hole()
     {
         TrackWorld.Start();
-        LevelTemplateBuild b = LevelTemplateBuilder.Build(LevelTemplate.Load("Prefabs/game/Level/Level 7")!);
+        LevelTemplateBuild b = LevelTemplateBuilder.Build(TrackFixtures.ShippedWith(x => x.Count(LevelZoneKind.End) == 1));
 
         (SceneObject end, _) = b.Zones.Single(z => z.Zone.kind == LevelZoneKind.End);
 
@@ -64,7 +64,7 @@ public class LevelTemplateBuilderTests
     public void Zone_hooks_run_once_everything_exists_and_an_unused_track_stays_off()
     {
         TrackWorld.Start();
-        LevelTemplate t = LevelTemplate.Load("Prefabs/game/Level/Level 2")!;
+        LevelTemplate t = TrackFixtures.ShippedWith(x => x.tracks.Count == 2 && x.Count(LevelZoneKind.Crossing) == 1);
         t.tracks[1].active = false;
         var seen = new List<string>();
         LevelTemplateBuilder.ZoneComponents[LevelZoneKind.Crossing] = (obj, zone, build) =>

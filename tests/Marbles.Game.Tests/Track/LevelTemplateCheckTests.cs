@@ -37,9 +37,9 @@ public class LevelTemplateCheckTests
     }
 
     [Theory]
-    [InlineData(0f, 1.5f)]
-    [InlineData(4f, 0f)]
-    [InlineData(0f, -3f)]
+    [InlineData(0f, 2f)]
+    [InlineData(9.5f, 0f)]
+    [InlineData(0f, -5.6f)]
     public void A_track_leaving_the_view_or_entering_the_hud_band_is_caught(float dx, float dy)
     {
         LevelTemplate t = Sound();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine;
 
 namespace Marbles.Game.Tests.Track;
 
@@ -36,4 +37,21 @@ internal static class TrackFixtures
 
         return p;
     }
+
+    /// <summary>The first shipped story template, in level order, that has what a test needs.</summary>
+    public static LevelTemplate ShippedWith(Func<LevelTemplate, bool> wanted)
+    {
+        for (int n = 0; Assets.Exists(LevelTemplate.PathFor(n - 1, 0)); n++)
+        {
+            LevelTemplate? t = LevelTemplate.Load(LevelTemplate.PathFor(n - 1, 0));
+            if (t != null && wanted(t))
+            {
+                return t;
+            }
+        }
+
+        throw new InvalidOperationException("no shipped level has what the test needs");
+    }
+
+    public static int Count(this LevelTemplate t, LevelZoneKind kind) => t.zones.Count(z => z.kind == kind);
 }

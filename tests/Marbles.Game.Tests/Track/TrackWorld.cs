@@ -17,8 +17,9 @@ internal static class TrackWorld
         var host = new HeadlessHost();
         Scenes.Register("TrackTest", _ =>
         {
+            // The level camera's view, which the shipped templates are laid out for.
             var cam = new SceneObject("Main Camera");
-            cam.AddComponent<Camera>();
+            cam.AddComponent<Camera>().OrthographicSize = LevelTemplateCheck.CameraSize;
         });
         Scenes.Load("TrackTest");
         host.Step();

@@ -1,0 +1,245 @@
+using System.Collections.Concurrent;
+using Marbles.Engine;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// The lobby screens' pictures by name, painted in code the first time they are asked for and kept.
+/// The names follow the game's picture catalogue, so a screen can take a name from either.
+/// </summary>
+public static partial class LobbyArt
+{
+    // ---- panels and buttons (white ones are tinted where used) ----
+    public const string Panel = "ui/panel_9slice";
+    public const string PanelDark = "ui/panel_dark";
+    public const string Button = "ui/button";
+    public const string ButtonRound = "ui/button_round";
+    public const string Slot = "ui/slot";
+    public const string Bar = "ui/bar";
+    public const string Ribbon = "ui/ribbon";
+    public const string White = "ui/white";
+    public const string Glow = "fx/glow";
+    public const string LevelButton = "ui/level_button";
+    public const string LevelButtonHard = "ui/level_button_hard";
+    public const string LevelButtonLocked = "ui/level_button_locked";
+    public const string PageDot = "ui/page_dot";
+    public const string PageDotOn = "ui/page_dot_on";
+
+    // ---- backgrounds ----
+    public const string LobbyMap = "lobby/map";
+    public const string MenuBackdrop = "lobby/menu";
+    public const string StoryBackdrop = "lobby/story";
+    public const string LobbyCloud = "lobby/cloud";
+
+    /// <summary>Slice borders (sprite pixels) of the nine-sliced pictures.</summary>
+    public static readonly SliceBorder PanelBorder = SliceBorder.All(34f);
+    public static readonly SliceBorder PanelDarkBorder = SliceBorder.All(22f);
+    public static readonly SliceBorder ButtonBorder = new(30f, 30f, 30f, 30f);
+    public static readonly SliceBorder BarBorder = SliceBorder.All(12f);
+    public static readonly SliceBorder RibbonBorder = new(70f, 0f, 70f, 0f);
+
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);
+
+    // Built on first use: the painters read colour tables declared in the other parts of this class.
+    private static readonly Lazy<Dictionary<string, Func<Texture>>> PainterTable = new(BuildPainters);
+
+    private static Dictionary<string, Func<Texture>> Painters => PainterTable.Value;
+
+    /// <summary>Every picture name painted here.</summary>
+    public static IEnumerable<string> Names => Painters.Keys;
+
+    public static bool Has(string name) => Painters.ContainsKey(name) || FromCatalogue(name);
+
+    private static bool FromCatalogue(string name) =>
+        (name.StartsWith("icon/", StringComparison.Ordinal) || name.StartsWith("lobby/chapter", StringComparison.Ordinal) || name == LobbyCloud)
+        && Art.GameArt.Has(name);
+
+    /// <summary>
+    /// The picture of a name. Chapter tiles, the cloud over a locked tile and the icons come from the
+    /// game's picture catalogue, so the lobby shows the same worlds and symbols as the levels; the rest
+    /// (panels, tintable buttons, the desert map) is painted here. An unknown name logs once and gives a
+    /// plain white square.
+    /// </summary>
+    public static Sprite Get(string name)
+    {
+        if (FromCatalogue(name))
+        {
+            return Art.GameArt.Get(name);
+        }
+
+        if (!Painters.ContainsKey(name))
+        {
+            Log.Warning("Lobby picture \"" + name + "\" does not exist; drawing a white square");
+            name = White;
+        }
+
+        return Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(Painters[n](), 100f, null, n))).Value;
+    }
+
+    /// <summary>The picture of a chapter tile: chapter c (from 0) shows theme c of the seven.</summary>
+    public static string ChapterTile(int chapterIndex) => Art.SpriteNames.ChapterTile(chapterIndex);
+
+    /// <summary>Paints every picture ahead of use, spread over the cores.</summary>
+    public static void PreloadAll() => Parallel.ForEach(Painters.Keys, n => Get(n));
+
+    /// <summary>Starts painting every picture on other threads, so the lobby map opens without a pause.</summary>
+    public static void PreloadInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            PreloadAll();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Painting the lobby pictures");
+        }
+    });
+
+    private static Dictionary<string, Func<Texture>> BuildPainters()
+    {
+        var p = new Dictionary<string, Func<Texture>>(StringComparer.Ordinal)
+        {
+            [Panel] = PaintPanel,
+            [PanelDark] = PaintPanelDark,
+            [Button] = PaintButton,
+            [ButtonRound] = PaintRoundButton,
+            [Slot] = PaintSlot,
+            [Bar] = PaintBar,
+            [Ribbon] = PaintRibbon,
+            [White] = () => Solid(8, 8, Color.White),
+            [Glow] = PaintGlow,
+            [LevelButton] = () => PaintLevelButton(Color.FromHex("#FFC53D"), Color.FromHex("#D9801E")),
+            [LevelButtonHard] = () => PaintLevelButton(Color.FromHex("#F2557A"), Color.FromHex("#A32354")),
+            [LevelButtonLocked] = () => PaintLevelButton(Color.FromHex("#9AA3B5"), Color.FromHex("#5E6678")),
+            [PageDot] = () => PaintDot(new Color(1f, 1f, 1f, 0.45f)),
+            [PageDotOn] = () => PaintDot(Color.FromHex("#FFD34D")),
+            [LobbyMap] = PaintMap,
+            [MenuBackdrop] = PaintMenuBackdrop,
+            [StoryBackdrop] = PaintStoryBackdrop,
+        };
+        AddIcons(p);
+        return p;
+    }
+
+    private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // ---- UI pieces ----
+
+    private static Texture Solid(int w, int h, Color c)
+    {
+        var pt = new LobbyPaint(w, h);
+        pt.Cover((_, _) => c);
+        return pt.ToTexture("solid");
+    }
+
+    /// <summary>A parchment panel: warm border, cream face lit from above, a thin inner line.</summary>
+    private static Texture PaintPanel()
+    {
+        const int s = 128;
+        var pt = new LobbyPaint(s, s);
+        pt.Shadow(PaintShape.Box(64, 67, 58, 58, 28), new Color(0f, 0f, 0f, 0.35f), 6f);
+        pt.Fill(PaintShape.Box(64, 64, 60, 60, 30), PaintShade.Vertical(Color.FromHex("#C9863F"), Color.FromHex("#8E4F1E"), 4, 124));
+        pt.Fill(PaintShape.Box(64, 64, 52, 52, 24), PaintShade.Vertical(Color.FromHex("#FFF6DE"), Color.FromHex("#F3DDAE"), 12, 116));
+        pt.Fill(PaintShape.Subtract(PaintShape.Box(64, 64, 47, 47, 20), PaintShape.Box(64, 64, 45, 45, 18)), new Color(0.78f, 0.55f, 0.3f, 0.45f));
+        return pt.ToTexture(Panel);
+    }
+
+    private static Texture PaintPanelDark()
+    {
+        const int s = 64;
+        var pt = new LobbyPaint(s, s);
+        pt.Fill(PaintShape.Box(32, 32, 31, 31, 21), new Color(0.1f, 0.07f, 0.16f, 0.62f));
+        pt.Fill(PaintShape.Subtract(PaintShape.Box(32, 32, 31, 31, 21), PaintShape.Box(32, 32, 29, 29, 19)), new Color(1f, 0.9f, 0.7f, 0.35f));
+        return pt.ToTexture(PanelDark);
+    }
+
+    /// <summary>A white glossy button: darker lip at the bottom, light band on top.</summary>
+    private static Texture PaintButton()
+    {
+        const int w = 96, h = 96;
+        var pt = new LobbyPaint(w, h);
+        pt.Shadow(PaintShape.Box(48, 52, 44, 40, 26), new Color(0f, 0f, 0f, 0.35f), 5f);
+        pt.Fill(PaintShape.Box(48, 50, 45, 42, 28), new Color(0.62f, 0.62f, 0.62f));
+        pt.Fill(PaintShape.Box(48, 45, 45, 39, 28), PaintShade.Vertical(Color.White, new Color(0.86f, 0.86f, 0.86f), 6, 84));
+        pt.Fill(PaintShape.Box(48, 25, 36, 12, 12), new Color(1f, 1f, 1f, 0.45f));
+        return pt.ToTexture(Button);
+    }
+
+    private static Texture PaintRoundButton()
+    {
+        const int s = 128;
+        var pt = new LobbyPaint(s, s);
+        pt.Shadow(PaintShape.Circle(64, 68, 56), new Color(0f, 0f, 0f, 0.4f), 6f);
+        pt.Fill(PaintShape.Circle(64, 66, 58), new Color(0.6f, 0.6f, 0.6f));
+        pt.Fill(PaintShape.Circle(64, 62, 57), PaintShade.Vertical(Color.White, new Color(0.84f, 0.84f, 0.84f), 8, 118));
+        pt.Fill(PaintShape.Ellipse(64, 34, 36, 16), new Color(1f, 1f, 1f, 0.5f));
+        return pt.ToTexture(ButtonRound);
+    }
+
+    /// <summary>The round prop slot: a sunken cream disc with a gold rim.</summary>
+    private static Texture PaintSlot()
+    {
+        const int s = 160;
+        var pt = new LobbyPaint(s, s);
+        pt.Shadow(PaintShape.Circle(80, 84, 70), new Color(0f, 0f, 0f, 0.35f), 6f);
+        pt.Fill(PaintShape.Circle(80, 80, 74), PaintShade.Vertical(Color.FromHex("#FFE08A"), Color.FromHex("#C4781E"), 6, 154));
+        pt.Fill(PaintShape.Circle(80, 80, 64), PaintShade.Vertical(Color.FromHex("#E9C99A"), Color.FromHex("#FFF3D6"), 16, 144));
+        pt.Fill(PaintShape.Subtract(PaintShape.Circle(80, 80, 64), PaintShape.Circle(80, 84, 62)), new Color(0.45f, 0.25f, 0.1f, 0.35f));
+        return pt.ToTexture(Slot);
+    }
+
+    private static Texture PaintBar()
+    {
+        var pt = new LobbyPaint(64, 32);
+        pt.Fill(PaintShape.Box(32, 16, 31, 15, 15), PaintShade.Vertical(Color.White, new Color(0.82f, 0.82f, 0.82f), 1, 31));
+        return pt.ToTexture(Bar);
+    }
+
+    /// <summary>A red title ribbon with folded ends; its middle stretches.</summary>
+    private static Texture PaintRibbon()
+    {
+        const int w = 256, h = 96;
+        var pt = new LobbyPaint(w, h);
+        Color dark = Color.FromHex("#8E1E2C");
+        pt.Fill(PaintShape.Polygon(new(4, 30), new(56, 30), new(56, 86), new(4, 86), new(22, 58)), dark);
+        pt.Fill(PaintShape.Polygon(new(252, 30), new(200, 30), new(200, 86), new(252, 86), new(234, 58)), dark);
+        pt.Shadow(PaintShape.Box(128, 44, 98, 34, 6), new Color(0f, 0f, 0f, 0.3f), 5f, 0f, 3f);
+        pt.Fill(PaintShape.Box(128, 44, 100, 34, 6), PaintShade.Vertical(Color.FromHex("#F0505E"), Color.FromHex("#B82A3A"), 10, 78));
+        pt.Fill(PaintShape.Box(128, 22, 92, 6, 3), new Color(1f, 1f, 1f, 0.25f));
+        return pt.ToTexture(Ribbon);
+    }
+
+    private static Texture PaintGlow()
+    {
+        const int s = 128;
+        var pt = new LobbyPaint(s, s);
+        pt.Fill(PaintShape.Circle(64, 64, 64), (x, y) =>
+        {
+            float d = MathF.Sqrt(((x - 64) * (x - 64)) + ((y - 64) * (y - 64))) / 64f;
+            float a = Mathf.Clamp01(1f - d);
+            return new Color(1f, 1f, 1f, a * a);
+        });
+        return pt.ToTexture(Glow);
+    }
+
+    /// <summary>A level button: a round gem badge with a light rim.</summary>
+    private static Texture PaintLevelButton(Color light, Color dark)
+    {
+        const int s = 160;
+        var pt = new LobbyPaint(s, s);
+        pt.Shadow(PaintShape.Circle(80, 86, 66), new Color(0f, 0f, 0f, 0.4f), 8f);
+        pt.Fill(PaintShape.Circle(80, 84, 70), Color.Lerp(dark, Color.Black, 0.3f));
+        pt.Fill(PaintShape.Circle(80, 78, 70), PaintShade.Vertical(Color.Lerp(light, Color.White, 0.45f), dark, 8, 150));
+        pt.Fill(PaintShape.Circle(80, 78, 58), PaintShade.Vertical(light, Color.Lerp(dark, light, 0.35f), 20, 136));
+        pt.Fill(PaintShape.Ellipse(80, 46, 40, 18), new Color(1f, 1f, 1f, 0.35f));
+        return pt.ToTexture("level button");
+    }
+
+    private static Texture PaintDot(Color c)
+    {
+        var pt = new LobbyPaint(40, 40);
+        pt.Fill(PaintShape.Circle(20, 21, 15), new Color(0f, 0f, 0f, 0.3f));
+        pt.Fill(PaintShape.Circle(20, 19, 15), c);
+        return pt.ToTexture("page dot");
+    }
+}

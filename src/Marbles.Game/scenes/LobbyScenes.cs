@@ -1,0 +1,31 @@
+using Marbles.Engine;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// The lobby's scenes by name: the start menu ("Lobby"), the story intro ("CG"), the lobby map
+/// ("Level"), and the dialogs loaded on top of it: level selection, level information and settings.
+/// </summary>
+public static class LobbyScenes
+{
+    public static void Register()
+    {
+        Scenes.Register(SceneName.Lobby.ToString(), MenuScene.Build);
+        Scenes.Register(SceneName.CG.ToString(), CgScene.Build);
+        Scenes.Register(SceneName.Level.ToString(), LevelScene.Build);
+        Scenes.Register(SceneName.LevelSelect.ToString(), LevelSelectScene.Build);
+        Scenes.Register(SceneName.LevelInfor.ToString(), LevelInforScene.Build);
+        Scenes.Register(SceneName.Setting.ToString(), SettingScene.Build);
+
+        // The cloud's answers close the settings screen's cloud dialog while it is open.
+        ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;
+    }
+
+    private static void CloseCloudDialog()
+    {
+        if (SettingControl.instance is { IsAlive: true } settings && settings.p_cloudSave is { ActiveSelf: true })
+        {
+            settings.click_closeCloud();
+        }
+    }
+}
