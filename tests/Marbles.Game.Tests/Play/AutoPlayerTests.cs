@@ -6,8 +6,8 @@ namespace Marbles.Game.Tests.Play;
 
 /// <summary>
 /// The first templates' levels can be won: the auto-player plays each one headless from the start to the win
-/// panel. Level 6 is not among them yet: its chain carries ice on every second or third ball, and nothing peels
-/// ice until a shot's landing object does.
+/// panel, with one seed for all. Levels 16 (the sliding shooter) and 22 (scarab collection) show the two other
+/// ways a first-chapter level is played to its win.
 /// </summary>
 public sealed class AutoPlayerTests
 {
@@ -15,17 +15,17 @@ public sealed class AutoPlayerTests
 
     public AutoPlayerTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>
-    /// Level 2 packs two chains of 36 balls onto tracks of 78 points each, longer chains than the tracks can
-    /// hold; the auto-player wins about one run in three there, so its seed is one such run.
-    /// </summary>
     [Theory]
     [InlineData(1, 11)]
-    [InlineData(2, 3)]
+    [InlineData(2, 11)]
     [InlineData(3, 11)]
     [InlineData(4, 11)]
     [InlineData(5, 11)]
+    [InlineData(6, 11)]
     [InlineData(7, 11)]
+    [InlineData(8, 11)]
+    [InlineData(16, 11)]
+    [InlineData(22, 11)]
     public void The_auto_player_wins_the_level(int levelNumber, int seed)
     {
         using var world = new PlayWorld(levelNumber, seed);
