@@ -10,8 +10,8 @@ public sealed class LevelContentTests
     private const int Chapters = 7;
     private const int PerChapter = 40;
 
-    /// <summary>The chapter looks, in chapter order, as the art library names its themes.</summary>
-    private static readonly string[] Themes = { "meadow", "desert", "ice", "jungle", "lava", "ocean", "night" };
+    /// <summary>The chapter looks, in chapter order, as the level scene names them for the art's themes.</summary>
+    private static readonly string[] Themes = { "chapter1", "chapter2", "chapter3", "chapter4", "chapter5", "chapter6", "chapter7" };
 
     /// <summary>Only the tutorial and the first level have the free pull-back zone (it never lets a level be lost).</summary>
     private static readonly string[] EndZoneLevels = { "Level 0", "Level 1" };
@@ -117,6 +117,9 @@ public sealed class LevelContentTests
             Assert.All(Shipped.Story.Skip(c * PerChapter).Take(PerChapter), t => Assert.All(t!.tracks, x => Assert.Equal("road_" + Themes[c], x.texture)));
         }
 
+        // The level scene draws each chapter's name as its own art theme, for the ground and the road alike.
+        Assert.Equal(Enumerable.Range(0, Chapters), Themes.Select(GameSceneBuilderArt.ThemeOf));
+        Assert.Equal(Enumerable.Range(0, Chapters), Themes.Select(t => GameSceneBuilderArt.ThemeOf("road_" + t)));
         Assert.Equal(Themes[0], Shipped.Tutorial!.theme);
         Assert.Equal(Themes.Take(6), Shipped.Endless.Select(t => t!.theme));
     }
