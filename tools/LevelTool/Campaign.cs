@@ -14,8 +14,11 @@ public static class Campaign
     public const int Chapters = 7;
     public const int LevelsPerChapter = 40;
 
-    /// <summary>The art's chapter themes, in chapter order.</summary>
-    public static readonly string[] Themes = { "meadow", "desert", "ice", "jungle", "lava", "ocean", "night" };
+    /// <summary>
+    /// Chapter looks by the names the level scene reads ("chapterN" draws the art's theme N − 1: meadow,
+    /// desert, ice, jungle, lava, ocean, night).
+    /// </summary>
+    public static readonly string[] Themes = { "chapter1", "chapter2", "chapter3", "chapter4", "chapter5", "chapter6", "chapter7" };
 
     /// <summary>Chapter 1's plan by level number: the arrival of each new thing.</summary>
     private static readonly Dictionary<int, (LevelMode Mode, string Flags)> FirstChapter = new()

@@ -10,8 +10,8 @@ public sealed record LevelDesign
 
     public string Description { get; init; } = "";
 
-    /// <summary>The chapter look the art draws: "meadow", "desert", "ice", "jungle", "lava", "ocean", "night".</summary>
-    public string Theme { get; init; } = "meadow";
+    /// <summary>The chapter look: "chapter1" to "chapter7" (the art's meadow, desert, ice, jungle, lava, ocean and night).</summary>
+    public string Theme { get; init; } = "chapter1";
 
     public Vector2 Shooter { get; init; }
 

@@ -25,16 +25,16 @@ public static class Preview
 
     private sealed record Look(Vector3 GroundDark, Vector3 GroundLight, Vector3 Bed, Vector3 BedLight, Vector3 Rim, Vector3 RimLight);
 
-    /// <summary>The chapter themes' ground and road colours (the art's theme table).</summary>
+    /// <summary>The chapter themes' ground and road colours (the art's theme table), chapter1 to chapter7.</summary>
     private static readonly Dictionary<string, Look> Looks = new()
     {
-        ["meadow"] = new(Hex("#4FA83A"), Hex("#8ED45A"), Hex("#9A6A3E"), Hex("#C49162"), Hex("#C9BFA8"), Hex("#F2EBD8")),
-        ["desert"] = new(Hex("#E0A85A"), Hex("#F7D58E"), Hex("#C47A3A"), Hex("#E3A565"), Hex("#B3542A"), Hex("#E88A50")),
-        ["ice"] = new(Hex("#A9CFEA"), Hex("#EEF8FF"), Hex("#7FB9E6"), Hex("#C8E8FF"), Hex("#E8F4FF"), Hex("#FFFFFF")),
-        ["jungle"] = new(Hex("#1F6A36"), Hex("#3FA04A"), Hex("#8A5A2E"), Hex("#B37D45"), Hex("#4C8A2A"), Hex("#8FD04A")),
-        ["lava"] = new(Hex("#2A1E2A"), Hex("#4E3640"), Hex("#3A2A30"), Hex("#5A4048"), Hex("#FF7A1E"), Hex("#FFD05A")),
-        ["ocean"] = new(Hex("#2FB5C8"), Hex("#9EEBE0"), Hex("#E8CF96"), Hex("#FFF0C4"), Hex("#FF8F7A"), Hex("#FFD2C2")),
-        ["night"] = new(Hex("#161A48"), Hex("#3A2E7A"), Hex("#2A2E6A"), Hex("#4A4A9A"), Hex("#D9A82A"), Hex("#FFE58A")),
+        ["chapter1"] = new(Hex("#4FA83A"), Hex("#8ED45A"), Hex("#9A6A3E"), Hex("#C49162"), Hex("#C9BFA8"), Hex("#F2EBD8")),
+        ["chapter2"] = new(Hex("#E0A85A"), Hex("#F7D58E"), Hex("#C47A3A"), Hex("#E3A565"), Hex("#B3542A"), Hex("#E88A50")),
+        ["chapter3"] = new(Hex("#A9CFEA"), Hex("#EEF8FF"), Hex("#7FB9E6"), Hex("#C8E8FF"), Hex("#E8F4FF"), Hex("#FFFFFF")),
+        ["chapter4"] = new(Hex("#1F6A36"), Hex("#3FA04A"), Hex("#8A5A2E"), Hex("#B37D45"), Hex("#4C8A2A"), Hex("#8FD04A")),
+        ["chapter5"] = new(Hex("#2A1E2A"), Hex("#4E3640"), Hex("#3A2A30"), Hex("#5A4048"), Hex("#FF7A1E"), Hex("#FFD05A")),
+        ["chapter6"] = new(Hex("#2FB5C8"), Hex("#9EEBE0"), Hex("#E8CF96"), Hex("#FFF0C4"), Hex("#FF8F7A"), Hex("#FFD2C2")),
+        ["chapter7"] = new(Hex("#161A48"), Hex("#3A2E7A"), Hex("#2A2E6A"), Hex("#4A4A9A"), Hex("#D9A82A"), Hex("#FFE58A")),
     };
 
     private static Vector3 Hex(string h)
@@ -70,7 +70,7 @@ public static class Preview
 
     private static Canvas Draw(LevelTemplate t, IReadOnlyList<int[]>? colours, float pixelsPerUnit)
     {
-        Look look = Looks.TryGetValue(t.theme, out Look? l) ? l : Looks["meadow"];
+        Look look = Looks.TryGetValue(t.theme, out Look? l) ? l : Looks["chapter1"];
         float hw = LevelTemplateCheck.ViewWidth / 2f;
         float hh = LevelTemplateCheck.ViewHeight / 2f;
         Vector2 cam = t.cameraPosition;

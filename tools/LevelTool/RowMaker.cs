@@ -95,15 +95,19 @@ public static class RowMaker
             set2 = Colours(colours, offset + 1);
         }
 
-        float share = 0.34f + (0.6f * d) + (p.Hard ? 0.1f : 0f) - (intro ? 0.06f : 0f);
+        float share = 0.34f + (0.5f * d) + (p.Hard ? 0.1f : 0f) - (intro ? 0.06f : 0f);
         share *= p.Mode == LevelMode.Sliding ? 0.9f : 1f;
-        share *= tracks.Count > 1 ? 0.85f : 1f;
-        share = Math.Clamp(share * tune.ShareScale, 0.33f, 1.2f);
+        // Short tracks leave little room to recover: their chains are a little shorter.
+        share *= Math.Clamp(capacity / 80f, 0.8f, 1.05f);
+
+        // Two chains push at once: each is shorter.
+        share *= tracks.Count > 1 ? 0.72f : 1f;
+        share = Math.Clamp(share * tune.ShareScale, 0.33f, p.Hard ? 0.92f : 0.88f);
         float longest = tracks.Max(LevelTemplateCheck.Capacity);
         int balls = Math.Max(16, (int)MathF.Round(share * capacity));
         balls = Math.Clamp(balls, (int)MathF.Ceiling(0.32f * longest), (int)MathF.Floor(1.25f * capacity));
 
-        float speed = 0.1f + (0.1f * d);
+        float speed = 0.1f + (0.09f * d);
         speed *= p.Hard ? 1.06f : 1f;
         speed *= p.Mode switch
         {
@@ -112,7 +116,7 @@ public static class RowMaker
             LevelMode.Boss => 0.85f,
             _ => 1f,
         };
-        speed *= tracks.Count > 1 ? 0.92f : 1f;
+        speed *= tracks.Count > 1 ? 0.82f : 1f;
         speed *= intro ? 0.92f : 1f;
         speed = R3(speed * tune.SpeedScale);
 
@@ -246,7 +250,7 @@ public static class RowMaker
             float balls = BallScore * row.BallNum * tracks.Count;
             row.Star1 = Round10((balls * 1.3f) + (0.05f * bonus));
             row.Star2 = Round10((balls * 1.5f) + (0.22f * bonus));
-            row.Star3 = Round10((balls * 1.65f) + (0.45f * bonus));
+            row.Star3 = Round10((balls * 1.75f) + (0.5f * bonus));
             return;
         }
 

@@ -1,0 +1,59 @@
+using Marbles.Engine;
+using Marbles.Game.Tests.Play;
+using Xunit.Abstractions;
+
+namespace Marbles.Game.Tests.Content;
+
+/// <summary>
+/// A sample of plain story levels from every chapter, early, middle and late, is won by the auto-player
+/// headless with a fixed seed. Plain means no boss, scarab or time limit. Left out for now: sliding-shooter
+/// levels (the auto-player does not slide yet) and levels with ice or vines (no shot peels them yet); the
+/// level runner under tools/ plays every level and shows how those fare.
+/// </summary>
+public sealed class LevelsWonByAutoPlayer
+{
+    private const int Seed = 11;
+
+    private readonly ITestOutputHelper output;
+
+    public LevelsWonByAutoPlayer(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>Level numbers of the sample: from each chapter the first, middle and last level that qualifies.</summary>
+    public static TheoryData<int> Sample()
+    {
+        List<LevelData> rows = LevelsShipped.Get().Data.levelData;
+        var sample = new TheoryData<int>();
+        for (int c = 0; c * 40 < rows.Count; c++)
+        {
+            var plain = rows.Skip(c * 40).Take(40).Where(r => r.gameMode == 0 && r.gamePlayMode == 0
+                && r.iceBallRange.Length != 2 && r.cirrusBallRange.Length != 2).Select(r => r.levelId).ToList();
+            foreach (int n in new[] { plain[0], plain[plain.Count / 2], plain[^1] }.Distinct())
+            {
+                sample.Add(n);
+            }
+        }
+
+        return sample;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sample))]
+    public void The_auto_player_wins_the_level(int levelNumber)
+    {
+        using var world = new PlayWorld(levelNumber, Seed);
+        // The level camera shows the whole view the templates are laid out for.
+        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
+        {
+            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
+        }
+
+        var player = new AutoPlayer(world.Host, world.Shooter);
+        int frames = player.PlayUntil(() => world.Won || world.Lost, 60 * 60 * 6);
+        LevelData row = world.Shooter._levelData!;
+        output.WriteLine("level " + levelNumber + ": " + (frames / 60) + " s, " + player.Shots + " shots, score " + world.Shooter.Score
+            + " against " + row.star1 + "/" + row.star2 + "/" + row.star3 + ", stars " + world.Hud.currLevelStar);
+
+        Assert.True(world.Won, "level " + levelNumber + " was lost");
+        Assert.Empty(world.Errors);
+    }
+}

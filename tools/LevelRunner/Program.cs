@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marbles.Engine;
+using Marbles.Game;
+using Marbles.Game.Tests.Play;
+
+// Level runner: the tests' auto-player plays story levels headless with a fixed seed and the runner prints,
+// per level, the result, the shots used and the score against the level's star marks.
+//   dotnet run --project tools/LevelRunner -c Release [-- --levels 1-40,57] [--all] [--seed N] [--jobs N]
+//       [--minutes M]
+// By default it plays every plain story level (no boss, scarab or time-limit level); --all plays every level.
+string? levelsArg = null;
+bool all = false;
+bool child = false;
+int seed = 11;
+int jobs = Math.Max(1, Environment.ProcessorCount - 1);
+float minutes = 12f;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--levels" when i + 1 < args.Length:
+            levelsArg = args[++i];
+            break;
+        case "--seed" when i + 1 < args.Length:
+            seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--jobs" when i + 1 < args.Length:
+            jobs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+            break;
+        case "--minutes" when i + 1 < args.Length:
+            minutes = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--all":
+            all = true;
+            break;
+        case "--child":
+            child = true;
+            break;
+        case "--help":
+        case "-h":
+            Console.WriteLine("LevelRunner [--levels 1-40,57] [--all] [--seed N] [--jobs N] [--minutes M]");
+            Console.WriteLine("  plays story levels with the auto-player (plain levels only unless --all) and prints one line per level");
+            return 0;
+        default:
+            Console.Error.WriteLine("Unknown argument: " + args[i]);
+            return 2;
+    }
+}
+
+var data = new GameData();
+List<int> levels = levelsArg != null ? Parse(levelsArg) : Enumerable.Range(1, data.levelData.Count).ToList();
+if (!all)
+{
+    levels = levels.Where(n => n >= 1 && n <= data.levelData.Count && IsPlain(data.levelData[n - 1])).ToList();
+}
+
+if (child)
+{
+    foreach (int n in levels)
+    {
+        Console.WriteLine(Run(n).ToLine());
+    }
+
+    return 0;
+}
+
+var watch = Stopwatch.StartNew();
+List<Result> results = jobs > 1 && levels.Count > 1 ? InParallel(levels) : levels.Select(Run).ToList();
+Print(results.OrderBy(r => r.Level).ToList());
+Console.WriteLine("wall time " + (watch.ElapsedMilliseconds / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " s");
+return results.All(r => r.Outcome == "won") ? 0 : 1;
+
+static bool IsPlain(LevelData d) => d.gameMode is 0 or 1 && d.gamePlayMode == 0;
+
+static List<int> Parse(string spec)
+{
+    var list = new List<int>();
+    foreach (string part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries))
+    {
+        string[] ends = part.Split('-');
+        int a = int.Parse(ends[0], CultureInfo.InvariantCulture);
+        int b = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : a;
+        for (int n = a; n <= b; n++)
+        {
+            list.Add(n);
+        }
+    }
+
+    return list;
+}
+
+Result Run(int level)
+{
+    var clock = Stopwatch.StartNew();
+    LevelData row = data.levelData[level - 1];
+    string mode = row.gameMode switch
+    {
+        3 => "boss",
+        1 => row.gamePlayMode switch { 1 => "slide+scarab", 2 => "slide+time", _ => "sliding" },
+        _ => row.gamePlayMode switch { 1 => "scarab", 2 => "time", _ => "plain" },
+    };
+    try
+    {
+        using var world = new PlayWorld(level, seed);
+        // The level camera shows the view the templates are laid out for, whatever size the scene starts with.
+        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
+        {
+            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
+        }
+
+        var player = new AutoPlayer(world.Host, world.Shooter);
+        string outcome;
+        int frames;
+        try
+        {
+            frames = player.PlayUntil(() => world.Won || world.Lost, (int)(minutes * 60f * 60f));
+            outcome = world.Won ? "won" : "lost";
+        }
+        catch (TimeoutException)
+        {
+            frames = (int)(minutes * 60f * 60f);
+            outcome = "timeout";
+        }
+
+        return new Result(level, mode, outcome, player.Shots, player.Swaps, frames / 60f, world.Shooter.Score, row.star1, row.star2, row.star3,
+            world.Won ? world.Hud.currLevelStar : 0, clock.ElapsedMilliseconds, world.Errors.Count());
+    }
+    catch (Exception ex)
+    {
+        Console.Error.WriteLine("level " + level.ToString(CultureInfo.InvariantCulture) + ": " + ex.GetType().Name + ": " + ex.Message);
+        return new Result(level, mode, "error", 0, 0, 0f, 0, row.star1, row.star2, row.star3, 0, clock.ElapsedMilliseconds, 1);
+    }
+}
+
+List<Result> InParallel(List<int> todo)
+{
+    string self = typeof(Result).Assembly.Location;
+    var parts = Enumerable.Range(0, jobs).Select(j => todo.Where((_, k) => k % jobs == j).ToList()).Where(p => p.Count > 0).ToList();
+    var results = new List<Result>();
+    var processes = parts.Select(p =>
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Directory.GetCurrentDirectory(),
+        };
+        info.ArgumentList.Add(self);
+        foreach (string a in new[] { "--child", "--all", "--levels", string.Join(",", p), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--minutes", minutes.ToString(CultureInfo.InvariantCulture) })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return Process.Start(info)!;
+    }).ToList();
+    var readers = processes.Select(pr => Task.Run(() =>
+    {
+        var lines = new List<Result>();
+        string? line;
+        while ((line = pr.StandardOutput.ReadLine()) != null)
+        {
+            Result? r = Result.FromLine(line);
+            if (r != null)
+            {
+                lines.Add(r);
+            }
+        }
+
+        pr.WaitForExit();
+        return lines;
+    })).ToList();
+    foreach (Task<List<Result>> t in readers)
+    {
+        results.AddRange(t.Result);
+    }
+
+    return results;
+}
+
+static void Print(List<Result> results)
+{
+    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    Console.WriteLine("level  mode          result   shots swaps  time s  score  star1 star2 star3  stars");
+    foreach (Result r in results)
+    {
+        Console.WriteLine(I(r.Level).PadLeft(5) + "  " + r.Mode.PadRight(13) + " " + r.Outcome.PadRight(8) + " " + I(r.Shots).PadLeft(5) + " " + I(r.Swaps).PadLeft(5)
+            + "  " + r.Seconds.ToString("0", CultureInfo.InvariantCulture).PadLeft(6) + " " + I(r.Score).PadLeft(6) + " " + I(r.Star1).PadLeft(6) + I(r.Star2).PadLeft(6)
+            + I(r.Star3).PadLeft(6) + "  " + I(r.Stars).PadLeft(5) + (r.Errors > 0 ? "  errors " + I(r.Errors) : ""));
+    }
+
+    int won = results.Count(r => r.Outcome == "won");
+    Console.WriteLine(I(won) + " of " + I(results.Count) + " won; stars 3: " + I(results.Count(r => r.Stars == 3)) + ", 2: " + I(results.Count(r => r.Stars == 2))
+        + ", 1: " + I(results.Count(r => r.Stars == 1)) + "; score / star3 median "
+        + (results.Count > 0 ? results.Select(r => r.Score / (float)Math.Max(1, r.Star3)).Order().ElementAt(results.Count / 2).ToString("0.00", CultureInfo.InvariantCulture) : "-"));
+}
+
+/// <summary>One level's run.</summary>
+internal sealed record Result(int Level, string Mode, string Outcome, int Shots, int Swaps, float Seconds, int Score, int Star1, int Star2, int Star3, int Stars, long WallMs, int Errors)
+{
+    private static string I(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public string ToLine() => string.Join('\t', "result", I(Level), Mode, Outcome, I(Shots), I(Swaps), Seconds.ToString("0.0", CultureInfo.InvariantCulture), I(Score),
+        I(Star1), I(Star2), I(Star3), I(Stars), I(WallMs), I(Errors));
+
+    public static Result? FromLine(string line)
+    {
+        string[] c = line.Split('\t');
+        if (c.Length != 14 || c[0] != "result")
+        {
+            return null;
+        }
+
+        static int N(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+        return new Result(N(c[1]), c[2], c[3], N(c[4]), N(c[5]), float.Parse(c[6], CultureInfo.InvariantCulture), N(c[7]), N(c[8]), N(c[9]), N(c[10]), N(c[11]),
+            long.Parse(c[12], CultureInfo.InvariantCulture), N(c[13]));
+    }
+}
