@@ -115,6 +115,9 @@ public sealed partial class ControlOfPl
 
         Vector2 centre = mainCamera != null ? mainCamera.Transform.Position.Xy() : Vector2.Zero;
         ShooterRig rig = ShooterRig.Build(placement, centre, activeSkin: GameplayLinks.ShooterSkinIndex);
+
+        // The level scene's camera follows the shooter's camera-size rule, as a scene built with the shooter does.
+        EditCameraSize = true;
         Player = rig.Player;
         transPlayerBase = rig.SkinHolder;
         PivotForNewBalls = rig.LoadedHolder;
@@ -188,8 +191,9 @@ public sealed partial class ControlOfPl
     public void EndStopAllCoroutunes() => StopAllSequences();
 
     /// <summary>
-    /// The camera-size rule: 6.8 on a desktop, between 7 and 5 on a phone by the whole-number ratio of the
-    /// screen. The size is the height of the view; the camera keeps half of it.
+    /// The camera-size rule: an orthographic size (half the view's height) of 6.8 off a phone, and on a phone
+    /// between 7 and 5 by the whole-number ratio of the screen (a 16:9 view gives about 5.876, the size the
+    /// level templates are laid out for).
     /// </summary>
     public void SettingOfCameraSize()
     {
@@ -198,10 +202,10 @@ public sealed partial class ControlOfPl
             return;
         }
 
-        mainCamera.OrthographicSize = CameraSizeFor(MyTools.IsPhone(), Screen.Width, Screen.Height) / 2f;
+        mainCamera.OrthographicSize = CameraSizeFor(MyTools.IsPhone(), Screen.Width, Screen.Height);
     }
 
-    /// <summary>The view height the camera-size rule gives for a device and screen.</summary>
+    /// <summary>The orthographic size the camera-size rule gives for a device and screen.</summary>
     public static float CameraSizeFor(bool phone, int width, int height)
     {
         if (!phone)

@@ -20,13 +20,13 @@ public sealed class ShooterRig
     public const float SkinAngle = 90f;
 
     /// <summary>
-    /// Size of the turning part: the skins are drawn 2.56 units across at scale 1, for a view twice as high as
-    /// ours; at this scale the shooter stays clear of the tracks laid out round it.
+    /// Size of the turning part: the skins are drawn 2.56 units across at scale 1 with the ball holders on their
+    /// cups; at this scale the shooter keeps inside the clearance the level templates leave round it.
     /// </summary>
-    public const float Scale = 0.75f;
+    public const float Scale = 0.9f;
 
     /// <summary>Radius of the shooter's touch circle and of a base spot, in world units.</summary>
-    public const float TouchRadius = 0.75f;
+    public const float TouchRadius = 0.85f;
 
     public const int ShooterOrder = 1000;
 
@@ -153,7 +153,7 @@ public sealed class ShooterRig
             ShotInputLayer = Layers.Mask(ShotInputLayer),
             PlayerInputLayer = Layers.Mask(PlayerInputLayer),
             PlayerBaseLayer = Layers.Mask(PlayerBaseLayer),
-            EditCameraSize = false,
+            EditCameraSize = true,
         });
     }
 

@@ -172,7 +172,7 @@ public sealed class AimingTests
     public void Sliding_keeps_the_shooter_within_its_range(float pointerX, float expected)
     {
         using var world = new ShooterWorld(sliding: true);
-        world.Camera.OrthographicSize = 6.8f; // a view wide enough for the whole range
+        world.Camera.OrthographicSize = 6.8f; // a view wider than the whole range
         Input.SetPointer(world.Screen(new Vector2(pointerX, 0f)), true);
         world.Shooter.movePlayerBase();
         Assert.Equal(expected, world.Shooter.Player!.Parent!.Position.X, 3);
@@ -182,6 +182,7 @@ public sealed class AimingTests
     public void Sliding_stops_at_the_edge_of_a_view_narrower_than_the_range()
     {
         using var world = new ShooterWorld(sliding: true);
+        world.Camera.OrthographicSize = 3.4f; // a view only 6.8 units high
         world.Shooter.SlideRange(out float min, out float max);
         float half = world.Camera.WorldRect.Width / 2f;
         Assert.Equal(-(half - ControlOfPl.SlideEdgeMargin), min, 3);
