@@ -26,9 +26,22 @@ public sealed class PlayFigures
         Play(1, out _, out _, out _, out _, out _);
         long frames = Play(1, out double wall, out double game, out long steps, out long bytes, out double quiet);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Action<DrawList>? collector = Marbles.Engine.Hosting.HeadlessHost.FrameCollector;
+        double noDraw;
+        try
+        {
+            Marbles.Engine.Hosting.HeadlessHost.FrameCollector = null;
+            Play(1, out _, out noDraw, out _, out _, out _);
+        }
+        finally
+        {
+            Marbles.Engine.Hosting.HeadlessHost.FrameCollector = collector;
+        }
+
         output.WriteLine("level 1: " + frames + " frames (" + (frames / 60.0).ToString("0.0", inv) + " s of play), " + steps + " physics steps");
         output.WriteLine("wall time: " + wall.ToString("0", inv) + " ms with the auto-player's planning, " + game.ToString("0", inv) + " ms in the game's frames");
         output.WriteLine("per physics step: " + (game * 1000.0 / steps).ToString("0.0", inv) + " µs (each frame's whole work shared over its steps)");
+        output.WriteLine("without building the frame's draw list: " + noDraw.ToString("0", inv) + " ms in the game's frames, " + (noDraw * 1000.0 / steps).ToString("0.0", inv) + " µs per step");
         output.WriteLine("of which the trigger-contact pass: " + ContactMicroseconds.ToString("0.0", inv) + " µs per step");
         output.WriteLine("allocated: " + bytes + " bytes in all, " + (bytes / Math.Max(1, steps)) + " bytes per step on average");
         output.WriteLine("frames with a physics step that allocated nothing: " + quiet.ToString("0.0", inv) + " %");
