@@ -191,9 +191,9 @@ public sealed partial class ControlOfPl
     public void EndStopAllCoroutunes() => StopAllSequences();
 
     /// <summary>
-    /// The camera-size rule: an orthographic size (half the view's height) of 6.8 off a phone, and on a phone
-    /// between 7 and 5 by the whole-number ratio of the screen (a 16:9 view gives about 5.876, the size the
-    /// level templates are laid out for).
+    /// The camera-size rule: 6.8 on a screen that is not wide, between 7 and 5 on a wide one by the
+    /// whole-number ratio of the screen. The size is half the height of the view, as the camera keeps it;
+    /// the level templates are laid out for the 16:9 game view, where the rule gives about 5.88.
     /// </summary>
     public void SettingOfCameraSize()
     {
@@ -205,7 +205,7 @@ public sealed partial class ControlOfPl
         mainCamera.OrthographicSize = CameraSizeFor(MyTools.IsPhone(), Screen.Width, Screen.Height);
     }
 
-    /// <summary>The orthographic size the camera-size rule gives for a device and screen.</summary>
+    /// <summary>The camera size (half the view height) the rule gives for a device and screen.</summary>
     public static float CameraSizeFor(bool phone, int width, int height)
     {
         if (!phone)

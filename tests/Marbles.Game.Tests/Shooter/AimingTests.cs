@@ -182,7 +182,7 @@ public sealed class AimingTests
     public void Sliding_stops_at_the_edge_of_a_view_narrower_than_the_range()
     {
         using var world = new ShooterWorld(sliding: true);
-        world.Camera.OrthographicSize = 3.4f; // a view only 6.8 units high
+        world.Camera.OrthographicSize = 3.4f; // a view narrower than the sliding range
         world.Shooter.SlideRange(out float min, out float max);
         float half = world.Camera.WorldRect.Width / 2f;
         Assert.Equal(-(half - ControlOfPl.SlideEdgeMargin), min, 3);
