@@ -47,8 +47,9 @@ public static class ArtMetrics
 
     /// <summary>
     /// The shooter is drawn facing +x (its local x axis points at the aim). 256 px square at this
-    /// scale spans local -1.28..1.28, so the holder positions below land on the picture: the mouth
-    /// holds the loaded ball, the back cups the next ball, the tail carries the (empty) third holder.
+    /// scale spans local -1.28..1.28, so the holder positions below land on the picture: the turtle's
+    /// open beak holds the loaded ball, the cup on its shell the next ball, and a gem at the back of the
+    /// shell marks the (empty) third holder.
     /// </summary>
     public const float ShooterPixelsPerUnit = 100f;
 
@@ -59,7 +60,7 @@ public static class ArtMetrics
     public static readonly Vector2 NextBallHolder = new(0.145f, 0f);
     public static readonly Vector2 ThirdBallHolder = new(-0.66f, 0f);
 
-    /// <summary>Ball diameters (local units of the shooter) the mouth and the back cup are drawn for.</summary>
+    /// <summary>Ball diameters (local units of the shooter) the beak and the shell's cup are drawn for.</summary>
     public const float LoadedBallDiameterLocal = 0.5f;
     public const float NextBallDiameterLocal = 0.41f;
 

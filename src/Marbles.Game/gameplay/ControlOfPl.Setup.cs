@@ -93,20 +93,23 @@ public sealed partial class ControlOfPl
     /// </summary>
     private void DressStandIn()
     {
-        LevelTemplateShooter placement = new();
+        LevelTemplateShooter placement = new() { rotation = 90f };
         LevelTemplateShooter? fromTemplate = SceneObject.FindFirst<GameLevelControl>()?.Level?.Shooter;
+        Transform? standIn = SceneObject.Find("Player_base")?.Transform;
         if (fromTemplate != null)
         {
             placement.position = fromTemplate.position;
             placement.rotation = fromTemplate.rotation;
             placement.baseSpots = fromTemplate.baseSpots;
         }
-
-        Transform? standIn = SceneObject.Find("Player_base")?.Transform;
-        if (standIn != null)
+        else if (standIn != null)
         {
             placement.position = standIn.Position.Xy();
-            placement.rotation = standIn.Rotation;
+            placement.rotation = standIn.Find("Player")?.Rotation ?? standIn.Rotation;
+        }
+
+        if (standIn != null)
+        {
             SceneObject.Destroy(standIn.Object);
         }
 
@@ -185,8 +188,9 @@ public sealed partial class ControlOfPl
     public void EndStopAllCoroutunes() => StopAllSequences();
 
     /// <summary>
-    /// The camera-size rule: 6.8 on a desktop, between 7 and 5 on a phone by the whole-number ratio of the
-    /// screen. The size is the height of the view; the camera keeps half of it.
+    /// The camera-size rule: 6.8 on a screen that is not wide, between 7 and 5 on a wide one by the
+    /// whole-number ratio of the screen. The size is half the height of the view, as the camera keeps it;
+    /// the level templates are laid out for the 16:9 game view, where the rule gives about 5.88.
     /// </summary>
     public void SettingOfCameraSize()
     {
@@ -195,10 +199,10 @@ public sealed partial class ControlOfPl
             return;
         }
 
-        mainCamera.OrthographicSize = CameraSizeFor(MyTools.IsPhone(), Screen.Width, Screen.Height) / 2f;
+        mainCamera.OrthographicSize = CameraSizeFor(MyTools.IsPhone(), Screen.Width, Screen.Height);
     }
 
-    /// <summary>The view height the camera-size rule gives for a device and screen.</summary>
+    /// <summary>The camera size (half the view height) the rule gives for a device and screen.</summary>
     public static float CameraSizeFor(bool phone, int width, int height)
     {
         if (!phone)

@@ -153,7 +153,7 @@ public sealed class ShooterRig
             ShotInputLayer = Layers.Mask(ShotInputLayer),
             PlayerInputLayer = Layers.Mask(PlayerInputLayer),
             PlayerBaseLayer = Layers.Mask(PlayerBaseLayer),
-            EditCameraSize = false,
+            EditCameraSize = true,
         });
     }
 

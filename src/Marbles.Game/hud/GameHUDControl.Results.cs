@@ -76,6 +76,12 @@ public sealed partial class GameHUDControl
 
     private static readonly WaitInstruction AdsButtonPause = Wait.Seconds(1f);
 
+    /// <summary>Canvas units between the reward chips of a result panel.</summary>
+    private const float RewardPitch = 220f;
+
+    /// <summary>Canvas units between the buttons of a result panel.</summary>
+    private const float ButtonPitch = 245f;
+
     /// <summary>Stars as the win counts them: a boss win counts 3; a story win below the first star's mark counts 1.</summary>
     public int WinStars => gameMode == 3 ? 3 : Math.Clamp(currLevelStar, 1, 3);
 
@@ -159,6 +165,7 @@ public sealed partial class GameHUDControl
         if (GameBean.currentLevelID >= GameData.instance.levelData.Count)
         {
             b_next?.SetActive(false);
+            ResultWidgets.Arrange(b_next?.Transform.Parent, ButtonPitch);
         }
 
         ShowTopRewardsProgress();
@@ -205,6 +212,7 @@ public sealed partial class GameHUDControl
             SoundCenter.PlayOnce(static centre => centre.Get_key, 8);
         }
 
+        ResultWidgets.Arrange(i_key?.Transform.Parent, RewardPitch);
         if (levelBean != null)
         {
             levelBean.levelStar = Math.Max(levelBean.levelStar, currLevelStar);
@@ -443,5 +451,6 @@ public sealed partial class GameHUDControl
 
         bool any = (b_doubleAds != null && b_doubleAds.ActiveSelf) || (b_noAds != null && b_noAds.ActiveSelf);
         row.SetActive(any);
+        ResultWidgets.Arrange(row.Transform.Parent, ButtonPitch);
     }
 }

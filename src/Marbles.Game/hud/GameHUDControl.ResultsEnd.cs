@@ -32,6 +32,7 @@ public sealed partial class GameHUDControl
 
         ShooterLinks.UpdateTask("4", 1);
         t_goldEndlessNum?.Transform.Parent?.Object.SetActive(gold != 0);
+        ResultWidgets.Arrange(i_keyEndless?.Transform.Parent, RewardPitch);
         if (t_goldEndlessNum != null)
         {
             t_goldEndlessNum.Text = "x0";

@@ -65,7 +65,7 @@ public sealed class CgContorl : Component
             left = true;
             LobbyDialogs.Show(b_skip, false);
             LobbySound.Click();
-            LobbyLinks.Analytics(LobbyEvents.Newplayer_worldview, null);
+            LobbyLinks.Analytics(ADPlatform.Newplayer_worldview);
             LoadScene.loadNewScene(SceneName.Level.ToString());
             return;
         }

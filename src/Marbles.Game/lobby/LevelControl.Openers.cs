@@ -111,7 +111,7 @@ public sealed partial class LevelControl
     public void click_showXinshou()
     {
         LobbySound.Click();
-        LobbyLinks.Analytics(LobbyEvents.EVENT_NewcomerIconClick, null);
+        LobbyLinks.Analytics(ADPlatform.EVENT_NewcomerIconClick);
         OpenMarket(m => m.showXinshou());
     }
 

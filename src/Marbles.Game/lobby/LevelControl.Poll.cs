@@ -32,7 +32,7 @@ public sealed partial class LevelControl
         }
 
         // Video buttons are grey while no video is ready.
-        bool video = LobbyLinks.HasVideo(LobbyEvents.PAGE_FREE);
+        bool video = LobbyLinks.HasVideo(ADPlatform.PAGE_FREE);
         foreach (SceneObject? b in new[] { b_freeBox, b_freeFloat })
         {
             if (b != null && b.IsAlive && b.ActiveInHierarchy)
@@ -92,7 +92,7 @@ public sealed partial class LevelControl
             {
                 if (!LobbyDialogs.IsShown(bt_xinshou) && bt_xinshou != null)
                 {
-                    LobbyLinks.Analytics(LobbyEvents.EVENT_NewcomerIconShow, null);
+                    LobbyLinks.Analytics(ADPlatform.EVENT_NewcomerIconShow);
                     LobbyDialogs.Show(bt_xinshou, true);
                 }
 

@@ -17,14 +17,14 @@ public sealed partial class LevelInforControl
             LobbySound.Click();
         }
 
-        if (!LobbyLinks.HasVideo(LobbyEvents.PAGE_FREE) || (adsLevelInforRandomItemCdTime - Now).TotalSeconds > 0)
+        if (!LobbyLinks.HasVideo(ADPlatform.PAGE_FREE) || (adsLevelInforRandomItemCdTime - Now).TotalSeconds > 0)
         {
             return;
         }
 
         Prefs.SetInt(ShowAdsKey, 1);
         Prefs.Save();
-        LobbyLinks.Analytics(LobbyEvents.EVENT_ShowItemAD, null);
+        LobbyLinks.Analytics(ADPlatform.EVENT_ShowItemAD);
         if (p_itemAds != null)
         {
             p_itemAds.SetActive(true);
@@ -36,12 +36,12 @@ public sealed partial class LevelInforControl
     public void click_getRandomProp()
     {
         LobbySound.Click();
-        LobbyDialogs.PlayRewardedVideo(LobbyEvents.PAGE_GIFT, getReward, () =>
+        LobbyDialogs.PlayRewardedVideo(ADPlatform.PAGE_GIFT, getReward, () =>
         {
-            LobbyLinks.Analytics(LobbyEvents.FireBase_ClickItemAD, null);
-            LobbyLinks.Attribution(LobbyEvents.Adjust_RewardAds_Event);
-            LobbyLinks.Attribution(LobbyEvents.Adjust_RewardAds_User);
-            LobbyLinks.Attribution(LobbyEvents.Adjust_TotalRewardAds_Event);
+            LobbyLinks.Analytics(ADPlatform.FireBase_ClickItemAD);
+            LobbyLinks.Attribution(ADPlatform.Adjust_RewardAds_Event, ADPlatform.FireBase_RewardAds_Event);
+            LobbyLinks.Attribution(ADPlatform.Adjust_RewardAds_User, ADPlatform.FireBase_RewardAds_User);
+            LobbyLinks.Attribution(ADPlatform.Adjust_TotalRewardAds_Event, ADPlatform.FireBase_TotalRewardAds_Event);
         });
     }
 
@@ -74,7 +74,7 @@ public sealed partial class LevelInforControl
         }
 
         LobbyLevelState.adsFreePropID = slot;
-        LobbyLinks.Analytics(LobbyEvents.FireBase_FinishItemAD, null);
+        LobbyLinks.Analytics(ADPlatform.FireBase_FinishItemAD);
         SlotAt(slot)?.GrantSelect();
         GameBean.savePlayerData();
         LobbyDialogs.Show(b_randomPropBack, false);
@@ -122,7 +122,7 @@ public sealed partial class LevelInforControl
     public void click_showLimitedGifts()
     {
         LobbySound.Click();
-        LobbyLinks.Analytics(LobbyEvents.EVENT_click_limitedgifts, null);
+        LobbyLinks.Analytics(ADPlatform.EVENT_click_limitedgifts);
         LobbyDialogs.AddOnTop(SceneName.LimitedGifts);
     }
 
@@ -130,7 +130,7 @@ public sealed partial class LevelInforControl
     {
         if (GameBean.currentLevelID > 1)
         {
-            LobbyLinks.Analytics(LobbyEvents.EVENT_click_welcomegifts, null);
+            LobbyLinks.Analytics(ADPlatform.EVENT_click_welcomegifts);
         }
 
         LobbyLinks.Market()?.showFreeXinshou();

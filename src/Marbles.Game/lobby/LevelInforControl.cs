@@ -181,7 +181,7 @@ public sealed partial class LevelInforControl : Component
             i_gameModeIcon.Sprite = spx_gameModeList[icon];
         }
 
-        LobbyLinks.AnalyticsLevel(LobbyEvents.FireBase_ChooseGamelevel_N, LevelNumber);
+        LobbyLinks.AnalyticsLevel(ADPlatform.FireBase_ChooseGamelevel_N, LevelNumber);
 
         bool[] select = LobbyLevelState.prop_select;
         for (int i = 0; i < select.Length; i++)
@@ -239,7 +239,7 @@ public sealed partial class LevelInforControl : Component
             Prefs.SetInt("ShowFreeGifts", 1);
             GameBean.initFreeNewGiftsData();
             LobbyLinks.Market()?.showFreeXinshou();
-            LobbyLinks.Analytics(LobbyEvents.EVENT_show_welcomegifts, null);
+            LobbyLinks.Analytics(ADPlatform.EVENT_show_welcomegifts);
         }
 
         bool newGiftsShown = LobbyDialogs.IsShown(trans_bt_newGifts?.Object);
@@ -298,7 +298,7 @@ public sealed partial class LevelInforControl : Component
             }
         }
 
-        bool ready = LobbyLinks.HasVideo(LobbyEvents.PAGE_FREE) && r.TotalSeconds < 0;
+        bool ready = LobbyLinks.HasVideo(ADPlatform.PAGE_FREE) && r.TotalSeconds < 0;
         if (b_randomPropBack != null && b_randomPropBack.ActiveInHierarchy)
         {
             foreach (UIImage image in b_randomPropBack.GetComponentsInChildren<UIImage>(includeInactive: true))
@@ -337,7 +337,7 @@ public sealed partial class LevelInforControl : Component
         if (group != null && !group.ActiveSelf)
         {
             group.SetActive(true);
-            LobbyLinks.Analytics(LobbyEvents.EVENT_show_limitedgifts, null);
+            LobbyLinks.Analytics(ADPlatform.EVENT_show_limitedgifts);
         }
 
         TimeSpan r2 = GameBean.dateTime_limitedGifts - now;

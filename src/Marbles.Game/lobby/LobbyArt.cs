@@ -48,11 +48,25 @@ public static partial class LobbyArt
     /// <summary>Every picture name painted here.</summary>
     public static IEnumerable<string> Names => Painters.Keys;
 
-    public static bool Has(string name) => Painters.ContainsKey(name);
+    public static bool Has(string name) => Painters.ContainsKey(name) || FromCatalogue(name);
 
-    /// <summary>The picture of a name; an unknown name logs once and gives a plain white square.</summary>
+    private static bool FromCatalogue(string name) =>
+        (name.StartsWith("icon/", StringComparison.Ordinal) || name.StartsWith("lobby/chapter", StringComparison.Ordinal) || name == LobbyCloud)
+        && Art.GameArt.Has(name);
+
+    /// <summary>
+    /// The picture of a name. Chapter tiles, the cloud over a locked tile and the icons come from the
+    /// game's picture catalogue, so the lobby shows the same worlds and symbols as the levels; the rest
+    /// (panels, tintable buttons, the desert map) is painted here. An unknown name logs once and gives a
+    /// plain white square.
+    /// </summary>
     public static Sprite Get(string name)
     {
+        if (FromCatalogue(name))
+        {
+            return Art.GameArt.Get(name);
+        }
+
         if (!Painters.ContainsKey(name))
         {
             Log.Warning("Lobby picture \"" + name + "\" does not exist; drawing a white square");
@@ -62,11 +76,24 @@ public static partial class LobbyArt
         return Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(Painters[n](), 100f, null, n))).Value;
     }
 
-    /// <summary>The picture of a chapter tile (themes 0 to 6).</summary>
-    public static string ChapterTile(int chapterIndex) => "lobby/chapter" + Num(((chapterIndex % ChapterThemes.Length) + ChapterThemes.Length) % ChapterThemes.Length);
+    /// <summary>The picture of a chapter tile: chapter c (from 0) shows theme c of the seven.</summary>
+    public static string ChapterTile(int chapterIndex) => Art.SpriteNames.ChapterTile(chapterIndex);
 
     /// <summary>Paints every picture ahead of use, spread over the cores.</summary>
     public static void PreloadAll() => Parallel.ForEach(Painters.Keys, n => Get(n));
+
+    /// <summary>Starts painting every picture on other threads, so the lobby map opens without a pause.</summary>
+    public static void PreloadInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            PreloadAll();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Painting the lobby pictures");
+        }
+    });
 
     private static Dictionary<string, Func<Texture>> BuildPainters()
     {
@@ -89,14 +116,7 @@ public static partial class LobbyArt
             [LobbyMap] = PaintMap,
             [MenuBackdrop] = PaintMenuBackdrop,
             [StoryBackdrop] = PaintStoryBackdrop,
-            [LobbyCloud] = PaintCloudCover,
         };
-        for (int i = 0; i < ChapterThemes.Length; i++)
-        {
-            int theme = i;
-            p[ChapterTile(i)] = () => PaintChapterTile(theme);
-        }
-
         AddIcons(p);
         return p;
     }

@@ -69,7 +69,7 @@ public static class LobbyDialogs
             return;
         }
 
-        if (!LobbyLinks.HasVideo(LobbyEvents.PAGE_FREE))
+        if (!LobbyLinks.HasVideo(ADPlatform.PAGE_FREE))
         {
             LobbyLinks.ShowNoAdsTips();
             return;

@@ -3,11 +3,11 @@ using Marbles.Engine;
 namespace Marbles.Game;
 
 /// <summary>
-/// What the lobby screens need from parts of the game that are built elsewhere: texts, toasts, the
-/// shop overlay, rewarded videos, analytics, the platform's store, contact and cloud calls, the
-/// tutorial, the tasks and the timed events. Each is a replaceable hook; until its part is wired in, it
-/// answers as that part would when idle (no video ready, no tutorial running, no task done) and the
-/// calls into screens that do not exist yet only write to the log.
+/// What the lobby screens need from other parts of the game: texts, toasts, the shop overlay, rewarded
+/// videos, analytics, the platform's store, contact and cloud calls, the tutorial, the tasks and the
+/// timed events. Each is a replaceable hook (tests replace them). The ones whose part is in the game
+/// go to it; the others answer as that part would when idle (no tutorial running, no task done, no shop)
+/// and only write to the log.
 /// </summary>
 public static class LobbyLinks
 {
@@ -17,13 +17,13 @@ public static class LobbyLinks
     public static Func<string, string> GetText { get; set; } = DefaultGetText;
 
     /// <summary>A short toast with the given text.</summary>
-    public static Action<string> ShowTips { get; set; } = LobbyToast.Show;
+    public static Action<string> ShowTips { get; set; } = DefaultShowTips;
 
     /// <summary>The toast that no video is ready.</summary>
-    public static Action ShowNoAdsTips { get; set; } = () => ShowTips(GetText("key_noads"));
+    public static Action ShowNoAdsTips { get; set; } = DefaultShowNoAdsTips;
 
     /// <summary>The top-rewards information view of the dialog host.</summary>
-    public static Action ShowTopRewardsInfo { get; set; } = () => Log.Info("top-rewards information requested");
+    public static Action ShowTopRewardsInfo { get; set; } = DefaultShowTopRewardsInfo;
 
     // ---- the shop overlay ----
 
@@ -33,33 +33,33 @@ public static class LobbyLinks
     // ---- rewarded videos and analytics ----
 
     /// <summary>A rewarded video is ready for the given page.</summary>
-    public static Func<string, bool> HasVideo { get; set; } = _ => false;
+    public static Func<string, bool> HasVideo { get; set; } = ZVPlatform.HasVideo;
 
     /// <summary>Plays a rewarded video of a page; the grant runs when it was watched to the end.
     /// The bridge drops every earlier finish handler first.</summary>
-    public static Action<string, Action> ShowVideo { get; set; } = (page, grant) => Log.Info("rewarded video requested on page " + page);
+    public static Action<string, Action> ShowVideo { get; set; } = DefaultShowVideo;
 
-    /// <summary>An analytics event by its name in the event-name table, with an optional value.</summary>
-    public static Action<string, string?> Analytics { get; set; } = (name, value) => Log.Info("analytics event " + name + (value == null ? string.Empty : " " + value));
+    /// <summary>An analytics event (a value of the event-name table).</summary>
+    public static Action<string> Analytics { get; set; } = ZVPlatform.FirebaseTrackEvent;
 
-    /// <summary>A level event by its name in the event-name table, with the level number as text.</summary>
-    public static Action<string, string> AnalyticsLevel { get; set; } = (name, level) => Log.Info("level event " + name + " " + level);
+    /// <summary>A level event (a value of the event-name table) with the level number as text.</summary>
+    public static Action<string, string> AnalyticsLevel { get; set; } = ZVPlatform.FirebaseTrackLevelEvent;
 
-    /// <summary>An attribution event by its name in the event-name table.</summary>
-    public static Action<string> Attribution { get; set; } = name => Log.Info("attribution event " + name);
+    /// <summary>An attribution event: its token and its analytics twin.</summary>
+    public static Action<string, string> Attribution { get; set; } = ZVPlatform.AdjustTrackEvent;
 
     // ---- the platform's own screens ----
 
-    public static Action ContactUs { get; set; } = () => Log.Info("contact screen requested");
+    public static Action ContactUs { get; set; } = ZVPlatform.ContactUs;
 
-    public static Action ShowRate { get; set; } = () => Log.Info("store rating requested");
+    public static Action ShowRate { get; set; } = ZVPlatform.ShowRate;
 
-    public static Action ShowLeaderboards { get; set; } = () => Log.Info("leaderboards requested");
+    public static Action ShowLeaderboards { get; set; } = ZVPlatform.showLeaderboards;
 
-    /// <summary>Uploads the cloud save; the save's result shows its own toast.</summary>
-    public static Action CloudSave { get; set; } = () => Log.Info("cloud save requested");
+    /// <summary>Uploads the cloud save, asking for the success toast when it is done.</summary>
+    public static Action CloudSave { get; set; } = DefaultCloudSave;
 
-    public static Action CloudLoad { get; set; } = () => Log.Info("cloud load requested");
+    public static Action CloudLoad { get; set; } = ZVPlatform.cloudLoad;
 
     // ---- the first-play tutorial ----
 
@@ -93,26 +93,56 @@ public static class LobbyLinks
 
     // ---- defaults ----
 
-    private static string DefaultGetText(string key) => ServiceShim.GetText(key);
+    private static string DefaultGetText(string key) => LanguageMananger.getText(key);
 
-    /// <summary>Back to the idle answers; for tests.</summary>
+    /// <summary>The dialog host's toast; the lobby's own when a screen runs without the host (a developer scene).</summary>
+    private static void DefaultShowTips(string text)
+    {
+        if (TipsControl.instance is { IsAlive: true } tips)
+        {
+            tips.showTips(text);
+        }
+        else
+        {
+            LobbyToast.Show(text);
+        }
+    }
+
+    private static void DefaultShowNoAdsTips() => ShowTips(LobbyText.Get("key_noads"));
+
+    private static void DefaultShowTopRewardsInfo() => TipsControl.instance?.click_showToprewarde();
+
+    private static void DefaultShowVideo(string page, Action grant)
+    {
+        ZVPlatform.cleanFinishWatchVideo();
+        ZVPlatform.FinishWatchVideo += () => grant();
+        ZVPlatform.ShowVideo(page, true);
+    }
+
+    private static void DefaultCloudSave()
+    {
+        GooglePlaySaveControl.IsAutoSuccessTips = true;
+        ZVPlatform.cloudSave(GameBean.getLocalSaveValue(), true);
+    }
+
+    /// <summary>Back to the defaults; for tests.</summary>
     internal static void Reset()
     {
         GetText = DefaultGetText;
-        ShowTips = LobbyToast.Show;
-        ShowNoAdsTips = () => ShowTips(GetText("key_noads"));
-        ShowTopRewardsInfo = () => Log.Info("top-rewards information requested");
+        ShowTips = DefaultShowTips;
+        ShowNoAdsTips = DefaultShowNoAdsTips;
+        ShowTopRewardsInfo = DefaultShowTopRewardsInfo;
         Market = () => null;
-        HasVideo = _ => false;
-        ShowVideo = (page, grant) => Log.Info("rewarded video requested on page " + page);
-        Analytics = (name, value) => Log.Info("analytics event " + name + (value == null ? string.Empty : " " + value));
-        AnalyticsLevel = (name, level) => Log.Info("level event " + name + " " + level);
-        Attribution = name => Log.Info("attribution event " + name);
-        ContactUs = () => Log.Info("contact screen requested");
-        ShowRate = () => Log.Info("store rating requested");
-        ShowLeaderboards = () => Log.Info("leaderboards requested");
-        CloudSave = () => Log.Info("cloud save requested");
-        CloudLoad = () => Log.Info("cloud load requested");
+        HasVideo = ZVPlatform.HasVideo;
+        ShowVideo = DefaultShowVideo;
+        Analytics = ZVPlatform.FirebaseTrackEvent;
+        AnalyticsLevel = ZVPlatform.FirebaseTrackLevelEvent;
+        Attribution = ZVPlatform.AdjustTrackEvent;
+        ContactUs = ZVPlatform.ContactUs;
+        ShowRate = ZVPlatform.ShowRate;
+        ShowLeaderboards = ZVPlatform.showLeaderboards;
+        CloudSave = DefaultCloudSave;
+        CloudLoad = ZVPlatform.cloudLoad;
         IsDoGuide = () => false;
         GuideIndex = () => 100;
         GuideNextStep = () => { };

@@ -313,8 +313,8 @@ internal static class PaintShade
         float rr = MathF.Min(1f, (nx * nx) + (ny * ny));
         float nz = MathF.Sqrt(1f - rr);
         float light = MathF.Max(0f, (-0.45f * nx) + (-0.55f * ny) + (0.7f * nz));
-        float spec = MathF.Pow(MathF.Max(0f, light), 24f);
+        float shine = MathF.Pow(MathF.Max(0f, light), 24f);
         Color c = Color.Lerp(Color.Lerp(body, Color.Black, 0.35f), Color.Lerp(body, Color.White, 0.25f), light);
-        return Color.Lerp(c, Color.White, spec * 0.8f);
+        return Color.Lerp(c, Color.White, shine * 0.8f);
     };
 }

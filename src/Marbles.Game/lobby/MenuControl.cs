@@ -26,8 +26,8 @@ public sealed class MenuControl : Component
     public void click_play()
     {
         LobbySound.Click();
-        LobbyLinks.Analytics(LobbyEvents.FireBase_LaunchGame, null);
-        LobbyLinks.Analytics(LobbyEvents.Newplayer_LaunchGame, null);
+        LobbyLinks.Analytics(ADPlatform.FireBase_LaunchGame);
+        LobbyLinks.Analytics(ADPlatform.Newplayer_LaunchGame);
         if (Prefs.GetInt(CgKey, 0) == 0 && FrameworkInit.GetRemoteConfig("show_worldview_enabled") == "1")
         {
             Prefs.SetInt(CgKey, 1);

@@ -161,7 +161,6 @@ public sealed class SettingControl : Component
     {
         LobbySound.Click();
         GameBean.isMusicOn = isOn ? 1 : 0;
-        AudioSettingsShim.isMusicOn = GameBean.isMusicOn;
         if (isOn)
         {
             LobbySound.PlayMusic(MusicName.bg_lobby);
@@ -187,7 +186,6 @@ public sealed class SettingControl : Component
             GameBean.isSoundOn = 0;
         }
 
-        AudioSettingsShim.isSoundOn = GameBean.isSoundOn;
         GameBean.saveSound();
     }
 

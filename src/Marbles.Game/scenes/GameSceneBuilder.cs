@@ -12,8 +12,8 @@ public static class GameSceneBuilder
 {
     public const string SceneNameGame = nameof(SceneName.Game);
 
-    /// <summary>The view is 6.8 world units high.</summary>
-    public const float CameraSize = 3.4f;
+    /// <summary>Half the view height until the shooter's camera-size rule sets it (the same value in the 16:9 view).</summary>
+    public const float CameraSize = LevelTemplateCheck.CameraSize;
 
     /// <summary>Registers the scene and the templates its HUD names.</summary>
     public static void Register() => Scenes.Register(SceneNameGame, Build);

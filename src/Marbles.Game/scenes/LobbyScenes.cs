@@ -16,5 +16,16 @@ public static class LobbyScenes
         Scenes.Register(SceneName.LevelSelect.ToString(), LevelSelectScene.Build);
         Scenes.Register(SceneName.LevelInfor.ToString(), LevelInforScene.Build);
         Scenes.Register(SceneName.Setting.ToString(), SettingScene.Build);
+
+        // The cloud's answers close the settings screen's cloud dialog while it is open.
+        ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;
+    }
+
+    private static void CloseCloudDialog()
+    {
+        if (SettingControl.instance is { IsAlive: true } settings && settings.p_cloudSave is { ActiveSelf: true })
+        {
+            settings.click_closeCloud();
+        }
     }
 }

@@ -16,6 +16,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
+        LobbyArt.PreloadInBackground(); // the lobby map's pictures, while the player looks at this screen
         LobbyUiKit.AddAudio();
         Canvas canvas = UI.Canvas("Menu");
         Transform root = canvas.Transform;

@@ -155,6 +155,41 @@ public class GameArtTests
         Assert.True(wrap <= (inside * 2.5) + 2, $"seam {wrap:0.0} vs {inside:0.0} inside");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Shooter_skins_hold_the_balls_where_the_gameplay_puts_them(int skin)
+    {
+        // The loaded and next balls are drawn over the turtle at these holders: a dark socket centred
+        // under each, rimmed all round, and the gem on the third.
+        var s = GameArt.Get(SpriteNames.ShooterSkin(skin));
+        Assert.Equal(ArtMetrics.ShooterPixelsPerUnit, s.PixelsPerUnit);
+        foreach (var (holder, diameter) in new[] { (ArtMetrics.LoadedBallHolder, ArtMetrics.LoadedBallDiameterLocal), (ArtMetrics.NextBallHolder, ArtMetrics.NextBallDiameterLocal) })
+        {
+            float r = diameter / 2;
+            for (int a = 0; a < 360; a += 30)
+            {
+                var dir = new System.Numerics.Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180));
+                Assert.True(Luma(Pixel(s, holder + (dir * r * 0.95f))) < 0.35, $"the socket under {holder} is too small or off centre towards {a} degrees");
+                Assert.True(Pixel(s, holder + (dir * (r + (7 / ArtMetrics.ShooterPixelsPerUnit)))).A > 0.95, $"the socket at {holder} is open at {a} degrees");
+            }
+        }
+
+        Assert.True(Pixel(s, ArtMetrics.ThirdBallHolder).A > 0.95);
+
+        // Nothing runs off the texture: its outer frame stays clear.
+        var tex = s.Texture;
+        for (int i = 0; i < s.Region.Width; i++)
+        {
+            foreach (var (x, y) in new[] { (i, 0), (i, s.Region.Height - 1), (0, i), (s.Region.Width - 1, i) })
+            {
+                int alpha = tex.Pixels[((((s.Region.Y + y) * tex.Width) + s.Region.X + x) * 4) + 3];
+                Assert.True(alpha < 6, $"painted at the edge ({x}, {y}): alpha {alpha}");
+            }
+        }
+    }
+
     [Fact]
     public void An_unknown_name_logs_once_and_draws_a_placeholder()
     {
@@ -210,6 +245,18 @@ public class GameArtTests
 
         return (covered / (double)(r.Width * r.Height), colours.Count);
     }
+
+    /// <summary>Straight-alpha colour of the sprite at a local point (units from its centre, y up).</summary>
+    private static (double R, double G, double B, double A) Pixel(Sprite s, System.Numerics.Vector2 local)
+    {
+        int x = s.Region.X + (int)MathF.Floor((s.Region.Width / 2f) + (local.X * s.PixelsPerUnit));
+        int y = s.Region.Y + (int)MathF.Floor((s.Region.Height / 2f) - (local.Y * s.PixelsPerUnit));
+        int i = ((y * s.Texture.Width) + x) * 4;
+        var px = s.Texture.Pixels;
+        return (px[i] / 255.0, px[i + 1] / 255.0, px[i + 2] / 255.0, px[i + 3] / 255.0);
+    }
+
+    private static double Luma((double R, double G, double B, double A) c) => (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
 
     private static (double R, double G, double B) MeanColour(Sprite s)
     {

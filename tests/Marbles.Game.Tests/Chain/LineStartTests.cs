@@ -120,7 +120,8 @@ public sealed class LineStartTests : IDisposable
         Assert.False(line.IsSequenceRunning("OnlineSend"));
 
         SceneObject.Destroy(line.Object);
-        Assert.Null(GameHUDControl.EndStopAllCoroutunes);
+        Delegate[] handlers = GameHUDControl.EndStopAllCoroutunes?.GetInvocationList() ?? Array.Empty<Delegate>();
+        Assert.DoesNotContain(handlers, h => ReferenceEquals(h.Target, line));
     }
 
     private sealed class VectorComparer : IEqualityComparer<Vector2>

@@ -227,6 +227,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_pause_holds_every_chain_each_step_until_continuing_gives_back_the_base_speeds()
     {
+        world.Host.Step(); // the shooter's set-up runs first and keeps only the lines that play
         MainStart first = world.Chain(50f);
         MainStart second = world.Chain(20f);
         first.saveBaseSpeed = 0.1f;

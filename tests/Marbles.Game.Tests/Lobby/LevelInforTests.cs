@@ -188,6 +188,25 @@ public sealed class LevelInforTests : IDisposable
     }
 
     [Fact]
+    public void The_random_prop_video_sends_its_events_and_grants_only_when_watched()
+    {
+        LobbyLinks.HasVideo = _ => true;
+        LobbyWorld.SetProgress(10);
+        LevelInforControl panel = OpenLevel(10);
+        panel.click_closeItemAds();
+        world.Events.Clear();
+        panel.click_getRandomProp();
+        Assert.Equal(ADPlatform.PAGE_GIFT, Assert.Single(world.Videos).Page);
+        Assert.Equal(new[] { ADPlatform.FireBase_ClickItemAD, ADPlatform.Adjust_RewardAds_Event, ADPlatform.Adjust_RewardAds_User, ADPlatform.Adjust_TotalRewardAds_Event }, world.Events);
+        Assert.Equal(-1, LobbyLevelState.adsFreePropID);
+
+        world.Videos[0].Grant();
+        Assert.InRange(LobbyLevelState.adsFreePropID, 0, 3);
+        Assert.True(Selected(LobbyLevelState.adsFreePropID));
+        Assert.Contains(ADPlatform.FireBase_FinishItemAD, world.Events);
+    }
+
+    [Fact]
     public void The_random_prop_falls_by_its_weights()
     {
         LobbyWorld.SetProgress(10);

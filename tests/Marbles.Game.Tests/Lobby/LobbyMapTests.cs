@@ -238,6 +238,23 @@ public sealed class LobbyMapTests : IDisposable
         Assert.True(lobby.spine_boxButton!.IsPlaying("kekai"));
     }
 
+    [Theory]
+    [InlineData("0", 0, 5, true)]
+    [InlineData("0", 1, 0, false)]
+    [InlineData("1", 3, 1, true)]
+    [InlineData("1", 0, 2, false)]
+    public void The_wheel_button_shows_while_spins_are_left(string videoSpins, int freeSpinsTaken, int videoSpinsToday, bool shown)
+    {
+        GameBean.isSignToDay = 1;
+        GameBean.awheelGetAwradsCount = freeSpinsTaken;
+        GameBean.adsAwheelCount = videoSpinsToday;
+        LevelControl lobby = OpenLobby();
+        FrameworkInit.moremoteConfig["ads_turntable_enable"] = videoSpins;
+        lobby.updateHUD();
+        Assert.Equal(shown, lobby.b_awheel!.ActiveSelf);
+        Assert.False(lobby.b_sign!.ActiveSelf);
+    }
+
     [Fact]
     public void The_key_box_with_fewer_than_five_keys_says_how_to_get_them()
     {

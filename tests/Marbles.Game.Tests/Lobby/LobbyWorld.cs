@@ -48,9 +48,17 @@ internal sealed class LobbyWorld : IDisposable
         LobbySound.Reset();
         LevelControl.ResetStatics();
         LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
-        AudioSettingsShim.isSoundOn = 1;
-        AudioSettingsShim.isMusicOn = 1;
         LobbyLinks.ShowTips = Toasts.Add;
+        LobbyLinks.HasVideo = _ => false;
+        LobbyLinks.ShowVideo = (page, grant) => Videos.Add((page, grant));
+        LobbyLinks.Analytics = Events.Add;
+        LobbyLinks.AnalyticsLevel = (name, level) => Events.Add(name + " " + level);
+        LobbyLinks.Attribution = (token, twin) => Events.Add(token);
+        LobbyLinks.ContactUs = () => Events.Add("contact");
+        LobbyLinks.ShowRate = () => Events.Add("rate");
+        LobbyLinks.ShowLeaderboards = () => Events.Add("leaderboards");
+        LobbyLinks.CloudSave = () => Events.Add("cloud save");
+        LobbyLinks.CloudLoad = () => Events.Add("cloud load");
         LobbyLinks.Market = () => Market;
         LobbySound.Requested += name => Sounds.Add(name);
         StartupScene.Register();
@@ -71,6 +79,12 @@ internal sealed class LobbyWorld : IDisposable
     public List<string> Toasts { get; } = new();
 
     public List<SoundName> Sounds { get; } = new();
+
+    /// <summary>Analytics and attribution events and platform calls, in order.</summary>
+    public List<string> Events { get; } = new();
+
+    /// <summary>The rewarded videos started: their page and what watching them to the end grants.</summary>
+    public List<(string Page, Action Grant)> Videos { get; } = new();
 
     public FakeMarket? Market { get; set; } = new();
 

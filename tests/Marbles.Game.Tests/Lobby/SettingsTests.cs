@@ -27,6 +27,7 @@ public sealed class SettingsTests : IDisposable
     {
         GameBean.isMusicOn = 0;
         GameBean.isSoundOn = 1;
+        GameBean.saveSound();
         GameBean.isSeMangMode = 1;
         GameBean.gameLanguage = Language.german;
         SettingControl s = OpenSettings();
@@ -173,6 +174,18 @@ public sealed class SettingsTests : IDisposable
         s.click_confrimCloud();
         Assert.Equal(1, loads);
         Assert.Equal(LobbyWorld.Text("key_cloudLoadInfor"), s.t_cloudSave.Text);
+    }
+
+    [Fact]
+    public void The_clouds_answer_closes_the_open_cloud_dialog()
+    {
+        SettingControl s = OpenSettings();
+        s.click_cloudLoad();
+        s.click_confrimCloud();
+        ZVPlatformHooks.CloseCloudDialog();
+        world.StepSeconds(0.4f);
+        Assert.False(s.p_cloudSave!.ActiveSelf);
+        Assert.True(LobbyWorld.IsLoaded("Setting"));
     }
 
     [Fact]

@@ -118,9 +118,9 @@ internal sealed class AutoPlayer
             return false;
         }
 
-        // One shot at a time: the plan is made on the chain as it stands once the last shot has landed.
+        // The plan is made on the chain as it stands once the last shot has touched it.
         ThrowBall? last = cop.LastBall;
-        return last == null || !last.IsAlive || !last.Object.IsAlive;
+        return last == null || !last.IsAlive || !last.Object.IsAlive || last.once;
     }
 
     private void Press(Vector2 world)
@@ -261,8 +261,11 @@ internal sealed class AutoPlayer
             score += 0.5f;
         }
 
-        // Nearer the hole is more urgent.
-        return score + (0.001f * hit.c);
+        // A chain whose head nears the hole comes first, and nearer the hole is more urgent on a tie.
+        int length = track.SetOfPoints.Count;
+        float headProgress = balls.Count > 0 && length > 0 ? (float)balls[0].c / length : 0f;
+        float urgency = MathF.Max(0f, headProgress - 0.55f) * 5f;
+        return score + urgency + (0.001f * hit.c);
     }
 
     /// <summary>A ball's place after some seconds: the tail group behind the first gap moves at the chain's speed, the rest stands.</summary>

@@ -43,20 +43,20 @@ internal static class ResultPanels
         ResultWidgets.Dim(t);
         RectTransform w = ResultWidgets.Window(t, new Vector2(0f, -24f), new Vector2(760f, 560f));
         ResultWidgets.Ribbon(w, "key_win", 620f);
-        UIText level = ResultWidgets.Label(w.Transform, "Level", null, 30f, new Vector2(0f, 212f), new Vector2(400f, 40f));
+        UIText level = ResultWidgets.Label(w.Transform, "Level", null, 30f, new Vector2(0f, 214f), new Vector2(400f, 40f));
         level.Text = LevelCaption(hud);
 
         var slots = new (UIImage Lit, UIImage Glow)[3];
-        slots[0] = ResultWidgets.StarSlot(w.Transform, "Star 1", new Vector2(-175f, 120f), 130f);
-        slots[1] = ResultWidgets.StarSlot(w.Transform, "Star 2", new Vector2(0f, 148f), 160f);
-        slots[2] = ResultWidgets.StarSlot(w.Transform, "Star 3", new Vector2(175f, 120f), 130f);
+        slots[0] = ResultWidgets.StarSlot(w.Transform, "Star 1", new Vector2(-170f, 100f), 124f);
+        slots[1] = ResultWidgets.StarSlot(w.Transform, "Star 2", new Vector2(0f, 118f), 150f);
+        slots[2] = ResultWidgets.StarSlot(w.Transform, "Star 3", new Vector2(170f, 100f), 124f);
 
-        hud.t_scoresEnd = ResultWidgets.Bold(w.Transform, "t_scoresEnd", 44f, new Vector2(0f, 28f), new Vector2(520f, 60f), ResultWidgets.Gold);
+        hud.t_scoresEnd = ResultWidgets.Bold(w.Transform, "t_scoresEnd", 44f, new Vector2(0f, 2f), new Vector2(520f, 60f), ResultWidgets.Gold);
 
-        RectTransform info = UI.Rect(w.Transform, "view_win_infor", UIAnchor.Center, new Vector2(0f, -80f), new Vector2(720f, 300f));
+        RectTransform info = UI.Rect(w.Transform, "view_win_infor", UIAnchor.Center, new Vector2(0f, -124f), new Vector2(720f, 290f));
         hud.view_win_infor = info.Object;
 
-        RectTransform rewards = UI.Rect(info.Transform, "Rewards", UIAnchor.Center, new Vector2(0f, 80f), new Vector2(520f, 90f));
+        RectTransform rewards = UI.Rect(info.Transform, "Rewards", UIAnchor.Center, new Vector2(0f, 60f), new Vector2(520f, 90f));
         hud.t_goldNum = ResultWidgets.Chip(rewards.Transform, "Gold", SpriteNames.Coin, new Vector2(-110f, 0f), out _);
         UIText keyAmount = ResultWidgets.Chip(rewards.Transform, "i_key", SpriteNames.Key, new Vector2(110f, 0f), out SceneObject key);
         keyAmount.Text = "x1";
@@ -65,7 +65,7 @@ internal static class ResultPanels
         keyAmount.Transform.SetAsFirstSibling();
         hud.i_key = key;
 
-        RectTransform top = UI.Rect(info.Transform, "view_topRwarde", UIAnchor.Center, new Vector2(0f, 4f), new Vector2(520f, 56f));
+        RectTransform top = UI.Rect(info.Transform, "view_topRwarde", UIAnchor.Center, new Vector2(0f, 0f), new Vector2(520f, 56f));
         UI.Image(top.Transform, "Trophy", GameArt.Get(SpriteNames.Trophy), UIAnchor.Center, new Vector2(-232f, 0f), new Vector2(52f, 52f));
         UIImage back = UI.Image(top.Transform, "Bar", GameArt.Get(SpriteNames.ProgressBack), UIAnchor.Center, new Vector2(-20f, 0f), new Vector2(300f, 34f));
         UIImage fill = UI.Image(back.Transform, "Fill", GameArt.Get(SpriteNames.ProgressFill), UIAnchor.Stretch, Vector2.Zero, new Vector2(-8f, -8f));
@@ -79,7 +79,7 @@ internal static class ResultPanels
         hud.view_topRwarde = top.Object;
         top.Object.SetActive(false);
 
-        RectTransform buttons = UI.Rect(info.Transform, "Buttons", UIAnchor.Center, new Vector2(0f, -96f), new Vector2(720f, 110f));
+        RectTransform buttons = UI.Rect(info.Transform, "Buttons", UIAnchor.Center, new Vector2(0f, -82f), new Vector2(720f, 110f));
         ResultWidgets.Button(buttons.Transform, "b_home", SpriteNames.ButtonBlue, "key_home", new Vector2(-235f, 0f), new Vector2(210f, 92f), hud.click_quit);
         hud.b_next = ResultWidgets.Button(buttons.Transform, "b_next", SpriteNames.ButtonGreen, "key_next", new Vector2(0f, 0f), new Vector2(240f, 100f), hud.click_nextLevel).Object;
         RectTransform adsRow = UI.Rect(buttons.Transform, "Ads", UIAnchor.Center, new Vector2(240f, 0f), new Vector2(220f, 100f));

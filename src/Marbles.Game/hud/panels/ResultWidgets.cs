@@ -96,7 +96,34 @@ internal static class ResultWidgets
         UIImage pic = UI.Image(rt.Transform, "Icon", GameArt.Get(icon), UIAnchor.Center, new Vector2(-52f, 0f), new Vector2(72f, 72f));
         pic.PreserveAspect = true;
         chip = rt.Object;
-        return Bold(rt.Transform, "Amount", 40f, new Vector2(36f, 0f), new Vector2(110f, 60f), Gold, TextAlignment.Left);
+        return Bold(rt.Transform, "Amount", 40f, new Vector2(50f, 0f), new Vector2(96f, 60f), Gold, TextAlignment.Left);
+    }
+
+    /// <summary>Spreads the shown children of a row evenly around its centre (a reward row with one chip centres it).</summary>
+    public static void Arrange(Transform? row, float pitch)
+    {
+        if (row == null)
+        {
+            return;
+        }
+
+        int shown = 0;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            shown += row.GetChild(i).Object.ActiveSelf ? 1 : 0;
+        }
+
+        float x = -(shown - 1) * pitch / 2f;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            SceneObject child = row.GetChild(i).Object;
+            RectTransform? rt = child.GetComponent<RectTransform>();
+            if (child.ActiveSelf && rt != null)
+            {
+                rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+                x += pitch;
+            }
+        }
     }
 
     /// <summary>A star slot: the empty star, and over it the lit star with a glow, hidden until it pops in.</summary>

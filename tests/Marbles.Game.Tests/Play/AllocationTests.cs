@@ -1,0 +1,74 @@
+using Marbles.Engine;
+using Marbles.Game;
+using Marbles.Game.Tests.Shooter;
+
+namespace Marbles.Game.Tests.Play;
+
+/// <summary>The chain's movement, a shot's flight and its twelve-step glide into the chain allocate nothing per step.</summary>
+public sealed class AllocationTests
+{
+    [Fact]
+    public void The_chain_the_flight_and_the_glide_allocate_nothing_per_step()
+    {
+        using var world = new ShooterWorld(points: 400);
+        MainStart line = world.Line;
+        line.Active = true;
+        line.saveBaseSpeed = 0.05f;
+        line.BaseSpeed = 0.05f;
+        world.Lay(60f, 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 3);
+        line.StartSequence(line.OnlineSend(), nameof(MainStart.OnlineSend));
+        world.Host.Step(60);
+
+        long rolling = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rolling += Allocated(world);
+        }
+
+        long flying = 0;
+        long gliding = 0;
+        int flyingFrames = 0;
+        int glidingFrames = 0;
+        for (int shot = 0; shot < 4; shot++)
+        {
+            world.Ready();
+            ThrowBall throwBall = world.Shooter.currentMoveBall!.GetComponent<ThrowBall>()!;
+            world.Tap(world.At(line.GeneratedBalls[5].c + 1.5f));
+            world.Host.Step(4); // the flight's sequences start
+            while (throwBall.IsAlive)
+            {
+                string before = State(throwBall);
+                long bytes = Allocated(world);
+                if (before != State(throwBall))
+                {
+                    continue; // the contact and the join make objects and sequences
+                }
+
+                if (before == "flying")
+                {
+                    flying += bytes;
+                    flyingFrames++;
+                }
+                else if (before == "gliding")
+                {
+                    gliding += bytes;
+                    glidingFrames++;
+                }
+            }
+
+            world.Host.Step(5);
+        }
+
+        Assert.True(flyingFrames > 4 && glidingFrames > 20);
+        Assert.Equal((0L, 0L, 0L), (rolling, flying, gliding));
+    }
+
+    private static string State(ThrowBall shot) => !shot.IsAlive ? "gone" : shot.once ? "gliding" : "flying";
+
+    private static long Allocated(ShooterWorld world)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
