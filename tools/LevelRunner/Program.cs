@@ -114,11 +114,6 @@ Result Run(int level)
     try
     {
         using var world = new PlayWorld(level, seed);
-        // The level camera shows the view the templates are laid out for, whatever size the scene starts with.
-        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
-        {
-            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
-        }
 
         var player = new AutoPlayer(world.Host, world.Shooter);
         string outcome;
@@ -152,10 +147,6 @@ int Endless()
     {
         LevelData row = data.levelEndlessData[map - 1];
         using var world = new PlayWorld(map, seed, endless: true);
-        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
-        {
-            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
-        }
 
         var player = new AutoPlayer(world.Host, world.Shooter);
         bool Ended() => world.Hud.p_winEndless != null && world.Hud.p_winEndless.ActiveSelf;

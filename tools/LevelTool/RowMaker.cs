@@ -100,8 +100,9 @@ public static class RowMaker
         // Short tracks leave little room to recover: their chains are a little shorter.
         share *= Math.Clamp(capacity / 80f, 0.8f, 1.05f);
 
-        // Two chains push at once: each is shorter.
-        share *= tracks.Count > 1 ? 0.72f : 1f;
+        // Two chains push at once: each is shorter. Balls in a tunnel cannot be hit: a little shorter too.
+        share *= tracks.Count > 1 ? 0.68f : 1f;
+        share *= t.zones.Exists(z => z.kind == LevelZoneKind.Cover) ? 0.92f : 1f;
         share = Math.Clamp(share * tune.ShareScale, 0.33f, p.Hard ? 0.92f : 0.88f);
         float longest = tracks.Max(LevelTemplateCheck.Capacity);
         int balls = Math.Max(16, (int)MathF.Round(share * capacity));
