@@ -6,11 +6,13 @@ using Marbles.Game.Tests.Play;
 
 // Level runner: the tests' auto-player plays story levels headless with a fixed seed and the runner prints,
 // per level, the result, the shots used and the score against the level's star marks.
-//   dotnet run --project tools/LevelRunner -c Release [-- --levels 1-40,57] [--all] [--seed N] [--jobs N]
-//       [--minutes M]
-// By default it plays every plain story level (no boss, scarab or time-limit level); --all plays every level.
+//   dotnet run --project tools/LevelRunner -c Release [-- --levels 1-40,57] [--all] [--endless] [--seed N]
+//       [--jobs N] [--minutes M]
+// By default it plays every plain story level (no boss, scarab or time-limit level); --all plays every level;
+// --endless plays the endless maps until the chain reaches the hole (or the time runs out) instead.
 string? levelsArg = null;
 bool all = false;
+bool endless = false;
 bool child = false;
 int seed = 11;
 int jobs = Math.Max(1, Environment.ProcessorCount - 1);
@@ -34,13 +36,17 @@ for (int i = 0; i < args.Length; i++)
         case "--all":
             all = true;
             break;
+        case "--endless":
+            endless = true;
+            break;
         case "--child":
             child = true;
             break;
         case "--help":
         case "-h":
-            Console.WriteLine("LevelRunner [--levels 1-40,57] [--all] [--seed N] [--jobs N] [--minutes M]");
-            Console.WriteLine("  plays story levels with the auto-player (plain levels only unless --all) and prints one line per level");
+            Console.WriteLine("LevelRunner [--levels 1-40,57] [--all] [--endless] [--seed N] [--jobs N] [--minutes M]");
+            Console.WriteLine("  plays story levels with the auto-player (plain levels only unless --all) and prints one line per level;");
+            Console.WriteLine("  --endless plays the endless maps and prints the score against their five star scores");
             return 0;
         default:
             Console.Error.WriteLine("Unknown argument: " + args[i]);
@@ -49,6 +55,11 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var data = new GameData();
+if (endless)
+{
+    return Endless();
+}
+
 List<int> levels = levelsArg != null ? Parse(levelsArg) : Enumerable.Range(1, data.levelData.Count).ToList();
 if (!all)
 {
@@ -103,11 +114,6 @@ Result Run(int level)
     try
     {
         using var world = new PlayWorld(level, seed);
-        // The level camera shows the view the templates are laid out for, whatever size the scene starts with.
-        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
-        {
-            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
-        }
 
         var player = new AutoPlayer(world.Host, world.Shooter);
         string outcome;
@@ -131,6 +137,38 @@ Result Run(int level)
         Console.Error.WriteLine("level " + level.ToString(CultureInfo.InvariantCulture) + ": " + ex.GetType().Name + ": " + ex.Message);
         return new Result(level, mode, "error", 0, 0, 0f, 0, row.star1, row.star2, row.star3, 0, clock.ElapsedMilliseconds, 1);
     }
+}
+
+int Endless()
+{
+    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    Console.WriteLine("map  result   shots  time s  score  star scores                         stars  steps");
+    for (int map = 1; map <= data.levelEndlessData.Count; map++)
+    {
+        LevelData row = data.levelEndlessData[map - 1];
+        using var world = new PlayWorld(map, seed, endless: true);
+
+        var player = new AutoPlayer(world.Host, world.Shooter);
+        bool Ended() => world.Hud.p_winEndless != null && world.Hud.p_winEndless.ActiveSelf;
+        string outcome = "ended";
+        int frames;
+        try
+        {
+            frames = player.PlayUntil(Ended, (int)(minutes * 60f * 60f));
+        }
+        catch (TimeoutException)
+        {
+            frames = (int)(minutes * 60f * 60f);
+            outcome = "time up";
+        }
+
+        int stars = row.winEndlessScores.Count(s => world.Shooter.Score >= s);
+        Console.WriteLine(I(map).PadLeft(3) + "  " + outcome.PadRight(8) + " " + I(player.Shots).PadLeft(5) + "  " + (frames / 60f).ToString("0", CultureInfo.InvariantCulture).PadLeft(6)
+            + " " + I(world.Shooter.Score).PadLeft(6) + "  " + string.Join(",", row.winEndlessScores).PadRight(35) + " " + I(stars).PadLeft(5) + "  " + I(world.Hud.endlessDiffLv + 1)
+            + (world.Errors.Any() ? "  errors " + I(world.Errors.Count()) : ""));
+    }
+
+    return 0;
 }
 
 List<Result> InParallel(List<int> todo)

@@ -264,6 +264,14 @@ public static class Campaign
             }
 
             float target = TargetLength(p);
+
+            // Late levels want room: a track far shorter than the level's length is no longer offered.
+            var roomy = candidates.Where(s => ShapeLength(s, p.Pair || s.Has(ShapeTraits.Pair)) >= 0.62f * target).ToList();
+            if (roomy.Count > 0)
+            {
+                candidates = roomy;
+            }
+
             Shape best = candidates[0];
             double bestScore = double.MaxValue;
             foreach (Shape s in candidates)

@@ -100,8 +100,9 @@ public static class RowMaker
         // Short tracks leave little room to recover: their chains are a little shorter.
         share *= Math.Clamp(capacity / 80f, 0.8f, 1.05f);
 
-        // Two chains push at once: each is shorter.
-        share *= tracks.Count > 1 ? 0.72f : 1f;
+        // Two chains push at once: each is shorter. Balls in a tunnel cannot be hit: a little shorter too.
+        share *= tracks.Count > 1 ? 0.68f : 1f;
+        share *= t.zones.Exists(z => z.kind == LevelZoneKind.Cover) ? 0.92f : 1f;
         share = Math.Clamp(share * tune.ShareScale, 0.33f, p.Hard ? 0.92f : 0.88f);
         float longest = tracks.Max(LevelTemplateCheck.Capacity);
         int balls = Math.Max(16, (int)MathF.Round(share * capacity));
@@ -193,6 +194,9 @@ public static class RowMaker
     {
         int firstChapter(int kind) => kind + 1;
         (bool On, int Kind)[] kinds = { (p.Ice, 0), (p.Vine, 1), (p.Kiss, 2) };
+
+        // Several kinds in one level share the load: each comes less often.
+        float spread = 1f + (0.4f * (kinds.Count(k => k.On) - 1));
         foreach ((bool on, int kind) in kinds)
         {
             if (!on)
@@ -203,8 +207,8 @@ public static class RowMaker
             // How long the kind has been in the game: 0 when it arrives, 1 two chapters later.
             float age = Math.Clamp(((p.Chapter - firstChapter(kind)) + ((p.InChapter - 3) / 40f)) / 2f, 0f, 1f);
             bool intro = p.Introduces != null;
-            int min = (int)MathF.Round(intro ? 12 : 11 - (6 * age));
-            int[] range = [min, min + 4];
+            int min = (int)MathF.Round((intro ? 13 : 14 - (6 * age)) * spread);
+            int[] range = [min, min + 5];
             int delay = intro ? row.StartBalls + 3 : Math.Max(2, (int)MathF.Round((row.StartBalls * (1f - age)) / 2f));
             int[] levels = intro ? [85, 15, 0] : Levels(age, d);
             switch (kind)
@@ -231,8 +235,8 @@ public static class RowMaker
     private static int[] Levels(float age, float d)
     {
         float t = Math.Clamp((0.6f * age) + (0.4f * d), 0f, 1f);
-        int one = (int)MathF.Round(75f - (40f * t));
-        int three = (int)MathF.Round(5f + (25f * t));
+        int one = (int)MathF.Round(75f - (35f * t));
+        int three = (int)MathF.Round(5f + (15f * t));
         return [one, 100 - one - three, three];
     }
 

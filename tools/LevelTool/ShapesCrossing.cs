@@ -13,7 +13,7 @@ public static class ShapesCrossing
         yield return new Shape("figure8", ShapeKind.Turning, BridgeFlip, "a figure of eight crossing itself on a bridge, the shooter inside one loop", Figure8);
         yield return new Shape("coil", ShapeKind.Turning, BridgeFlip, "a row that curls into two loops over itself, the shooter below", Coil);
         yield return new Shape("coilrows", ShapeKind.Turning, BridgeFlip, "a plain row, then a looping row back, the shooter below", CoilRows);
-        yield return new Shape("trefoil", ShapeKind.Turning, BridgeFlip, "a three-lobed knot round the shooter with three bridges", Trefoil);
+        yield return new Shape("trefoil", ShapeKind.Turning, BridgeFlip, "a three-lobed knot round the shooter with two bridges", Trefoil);
         yield return new Shape("lasso", ShapeKind.Turning, BridgeFlip, "in from the side, once round the shooter and out over its own way in", Lasso);
         yield return new Shape("snailcross", ShapeKind.Turning, BridgeFlip, "in along the bottom, into a snail and out of its middle over its own lap", SnailCross);
     }
@@ -67,7 +67,7 @@ public static class ShapesCrossing
         Vector2 F(float t) => c + V(sx * (MathF.Sin(t) + (k * MathF.Sin(2f * t))), sy * (MathF.Cos(t) - (k * MathF.Cos(2f * t))));
         Vector2 start = F(MathF.PI);
         var b = new PathBuilder(V(-EntryX, start.Y), 0f).Line(EntryX + start.X)
-            .Curve(F, MathF.PI, (3f * MathF.PI) - 0.62f, 30);
+            .Curve(F, MathF.PI, (3f * MathF.PI) - 1.0f, 30);
         return new LevelDesign { Shooter = c, Tracks = new() { Draw.Track(b) } };
     }
 

@@ -65,6 +65,9 @@ public static partial class LevelTemplateCheck
     /// <summary>Two passes of road closer than this (centre to centre) overlap, unless a bridge or crossing joins them.</summary>
     public const float PassSeparation = 1.0f;
 
+    /// <summary>A hole stays this far beyond the edge of a bridge or crossing.</summary>
+    public const float HoleClearance = 1.0f;
+
     /// <summary>No bend of a road is tighter than this (centre-line radius), so its inner edge never folds.</summary>
     public const float MinBendRadius = 0.6f;
 
@@ -253,6 +256,16 @@ public static partial class LevelTemplateCheck
             if (!hasHole)
             {
                 Add(tn + " has no hole at its last point");
+            }
+
+            // A hole drawn over a bridge deck or a crossing hides the pass that runs there.
+            foreach (LevelTemplateZone z in t.zones)
+            {
+                if (z.kind is LevelZoneKind.Bridge or LevelZoneKind.Crossing && Vector2.Distance(ZoneCentre(t, z, out float s), Flat(pts[^1])) < (z.radius * s) + HoleClearance)
+                {
+                    Add(tn + " ends in a hole on top of a " + z.kind.ToString().ToLowerInvariant());
+                    break;
+                }
             }
         }
 

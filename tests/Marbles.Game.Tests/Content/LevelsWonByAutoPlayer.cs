@@ -41,11 +41,6 @@ public sealed class LevelsWonByAutoPlayer
     public void The_auto_player_wins_the_level(int levelNumber)
     {
         using var world = new PlayWorld(levelNumber, Seed);
-        // The level camera shows the whole view the templates are laid out for.
-        if (Camera.Main != null && Camera.Main.OrthographicSize < LevelTemplateCheck.CameraSize)
-        {
-            Camera.Main.OrthographicSize = LevelTemplateCheck.CameraSize;
-        }
 
         var player = new AutoPlayer(world.Host, world.Shooter);
         int frames = player.PlayUntil(() => world.Won || world.Lost, 60 * 60 * 6);
