@@ -84,10 +84,10 @@ return results.All(r => r.Outcome == "won") ? 0 : 1;
 
 static bool IsPlain(LevelData d) => d.gameMode is 0 or 1 && d.gamePlayMode == 0;
 
-static List<int> Parse(string spec)
+static List<int> Parse(string text)
 {
     var list = new List<int>();
-    foreach (string part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries))
+    foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
     {
         string[] ends = part.Split('-');
         int a = int.Parse(ends[0], CultureInfo.InvariantCulture);

@@ -95,7 +95,7 @@ public static class RowMaker
             set2 = Colours(colours, offset + 1);
         }
 
-        float share = 0.34f + (0.5f * d) + (p.Hard ? 0.1f : 0f) - (intro ? 0.06f : 0f);
+        float share = 0.34f + (0.46f * d) + (p.Hard ? 0.1f : 0f) - (intro ? 0.06f : 0f);
         share *= p.Mode == LevelMode.Sliding ? 0.9f : 1f;
         // Short tracks leave little room to recover: their chains are a little shorter.
         share *= Math.Clamp(capacity / 80f, 0.8f, 1.05f);
