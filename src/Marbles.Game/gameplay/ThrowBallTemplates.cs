@@ -41,6 +41,8 @@ public static class ThrowBallTemplates
     public static void Register()
     {
         DefineLayer();
+        Templates.Register(HudTemplates.DestroySpecialBall, DestroySpecialBallControl.Create);
+        ShooterLinks.SetLandingData = static (landing, color, target) => landing.GetComponent<DestroySpecialBallControl>()?.setData(color, target);
         Templates.Register(HudTemplates.ThrowBall, () => Shot("ThrowBall", GameArt.BallFrames(0)[0], 0, static _ => { }));
         Templates.Register(HudTemplates.MultiBall, () => Shot("MultiBall", GameArt.Get(SpriteNames.Ball(-1)), -1, static _ => { }));
         Templates.Register(HudTemplates.ChuanTouBall, () => Shot("ChuanTouBall", GameArt.Get(SpriteNames.ShotPiercing), -3, static s => s.This_ChuanTouBall = true));

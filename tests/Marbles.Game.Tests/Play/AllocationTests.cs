@@ -29,6 +29,7 @@ public sealed class AllocationTests
         long gliding = 0;
         int flyingFrames = 0;
         int glidingFrames = 0;
+        bool landingSettling = false;
         for (int shot = 0; shot < 4; shot++)
         {
             world.Ready();
@@ -38,10 +39,14 @@ public sealed class AllocationTests
             while (throwBall.IsAlive)
             {
                 string before = State(throwBall);
+                string landingBefore = Landing();
                 long bytes = Allocated(world);
-                if (before != State(throwBall))
+                bool landingChanged = landingBefore != Landing();
+                bool afterLanding = landingSettling;
+                landingSettling = landingChanged;
+                if (before != State(throwBall) || landingChanged || afterLanding)
                 {
-                    continue; // the contact and the join make objects and sequences
+                    continue; // the contact, the join and the landing object's wake, touch and leaving make objects and sequences
                 }
 
                 if (before == "flying")
@@ -61,6 +66,12 @@ public sealed class AllocationTests
 
         Assert.True(flyingFrames > 4 && glidingFrames > 20);
         Assert.Equal((0L, 0L, 0L), (rolling, flying, gliding));
+    }
+
+    private static string Landing()
+    {
+        List<DestroySpecialBallControl> all = SceneObject.FindAll<DestroySpecialBallControl>();
+        return all.Count + ":" + all.Count(l => l.GetComponent<Collider>()?.Enabled == true);
     }
 
     private static string State(ThrowBall shot) => !shot.IsAlive ? "gone" : shot.once ? "gliding" : "flying";
