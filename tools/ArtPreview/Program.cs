@@ -87,7 +87,7 @@ if (scene == 99)
     }
 
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
-    PngWriter.Write(outPath, Hw * 2, Hh * 4, grid);
+    PngEncoder.Write(outPath, Hw * 2, Hh * 4, grid);
     Console.WriteLine($"Wrote {outPath} (all themes)");
     return 0;
 }
@@ -96,7 +96,7 @@ if (scene >= 0)
 {
     // A mock level instead of the sheet.
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
-    PngWriter.Write(outPath, ArtMetrics.BackgroundWidth, ArtMetrics.BackgroundHeight, SceneMock.Render(scene, colourBlind));
+    PngEncoder.Write(outPath, ArtMetrics.BackgroundWidth, ArtMetrics.BackgroundHeight, SceneMock.Render(scene, colourBlind));
     Console.WriteLine($"Wrote {outPath} (scene of theme {scene})");
     return 0;
 }
@@ -169,7 +169,7 @@ foreach (var (s, px, py, w, h) in places)
 }
 
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
-PngWriter.Write(outPath, sheetWidth, sheetHeight, sheet);
+PngEncoder.Write(outPath, sheetWidth, sheetHeight, sheet);
 Console.WriteLine($"Wrote {outPath} ({sheetWidth}x{sheetHeight}, {sprites.Count} sprites)");
 
 // Warm timing: paint everything again from scratch now that the code is jitted (best of three).

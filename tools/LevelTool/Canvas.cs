@@ -285,6 +285,6 @@ public sealed class Canvas
             rgba[(i * 4) + 3] = 255;
         }
 
-        return Png.Encode(Width, Height, rgba);
+        return Marbles.Engine.PngEncoder.Encode(Width, Height, rgba);
     }
 }

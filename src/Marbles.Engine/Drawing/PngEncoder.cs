@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Marbles.Tools.ArtPreview;
+namespace Marbles.Engine;
 
-/// <summary>Writes 8-bit RGBA pictures as PNG: one IDAT of zlib-packed rows, each with filter 0.</summary>
-public static class PngWriter
+/// <summary>Writes 8-bit RGBA pictures as PNG (the content tools' previews): one IDAT of zlib-packed rows, each with filter 0.</summary>
+public static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
@@ -13,6 +13,14 @@ public static class PngWriter
     {
         using var file = File.Create(path);
         Write(file, width, height, rgba);
+    }
+
+    /// <summary>The PNG file's bytes.</summary>
+    public static byte[] Encode(int width, int height, byte[] rgba)
+    {
+        using var ms = new MemoryStream();
+        Write(ms, width, height, rgba);
+        return ms.ToArray();
     }
 
     public static void Write(Stream output, int width, int height, byte[] rgba)
