@@ -1,27 +1,10 @@
-using Marbles.Engine;
-
 namespace Marbles.Game;
 
 /// <summary>Placed before a bridge: a chain ball entering will pass under it.</summary>
-public sealed class BallReadyDownBridge : Component
+public sealed class BallReadyDownBridge : BallReadyBridge
 {
-    protected override void Start() => Object.Layer = GameLayers.BridgeLayer();
-
-    protected override void OnTriggerEnter(Collider other)
+    public BallReadyDownBridge()
+        : base(2)
     {
-        BallControl? ball = other.GetComponent<BallControl>();
-        if (ball != null)
-        {
-            BallEnters(ball);
-        }
-    }
-
-    public void BallEnters(BallControl ball)
-    {
-        string name = ball.Object.Name;
-        if (name == BallNames.Ball || name == BallNames.BallOff)
-        {
-            ball.bridgeState = 2;
-        }
     }
 }
