@@ -87,10 +87,10 @@ internal sealed class AutoPlayer
         }
 
         swappedLast = false;
-        Vector2 dir;
-        if (loaded.Score >= 2f || !TrySafeDirection(out dir))
+        Vector2 aim;
+        if (loaded.Score >= 2f || !TrySafeAim(out aim))
         {
-            dir = loaded.Direction;
+            aim = loaded.Aim;
             if (loaded.Score < 2f)
             {
                 Misses++;
@@ -101,8 +101,7 @@ internal sealed class AutoPlayer
             Misses++;
         }
 
-        Vector2 origin = cop.Player!.Position.Xy();
-        Press(ControlOfPl.IsSlideMode ? origin + new Vector2(0f, AimReach) : origin + (dir * AimReach));
+        Press(aim);
         Shots++;
     }
 
@@ -131,29 +130,50 @@ internal sealed class AutoPlayer
         pressed = true;
     }
 
-    /// <summary>A direction to fire in and what it is worth: the size of the run of the shot's colour it makes.</summary>
-    private readonly record struct Plan(Vector2 Direction, float Score)
+    /// <summary>Where to press to fire and what it is worth: the size of the run of the shot's colour it makes.</summary>
+    private readonly record struct Plan(Vector2 Aim, float Score)
     {
-        public static readonly Plan None = new(Vector2.UnitY, -1f);
+        public static readonly Plan None = new(Vector2.Zero, -1f);
     }
 
     /// <summary>
-    /// Tries every direction: the first ball the shot would touch (where the chain will be when it gets there),
-    /// the side of it the shot would take, and the run of the shot's colour that slot would make.
+    /// One way to fire: where the shot leaves the shooter, the way it flies, and the point to press for it.
+    /// The turning shooter fires from where it stands towards the press; the sliding one first slides under
+    /// the press and then fires straight up.
+    /// </summary>
+    private readonly record struct Shot(Vector2 Origin, Vector2 Direction, Vector2 Aim);
+
+    private int ShotCount => ControlOfPl.IsSlideMode ? SlidePositions : Directions;
+
+    private Shot ShotAt(int k)
+    {
+        Vector2 pivot = cop.Player!.Position.Xy();
+        Vector2 muzzle = (cop.PivotForNewBalls?.Position.Xy() ?? pivot) - pivot;
+        if (ControlOfPl.IsSlideMode)
+        {
+            cop.SlideRange(out float min, out float max);
+            float x = min + ((max - min) * k / (SlidePositions - 1));
+            var at = new Vector2(x, pivot.Y);
+            return new Shot(at + muzzle, Vector2.UnitY, at + new Vector2(0f, AimReach));
+        }
+
+        float a = k * MathF.PI * 2f / Directions;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        return new Shot(pivot + (dir * muzzle.Length()), dir, pivot + (dir * AimReach));
+    }
+
+    /// <summary>
+    /// Tries every way to fire: the first ball the shot would touch (where the chain will be when it gets
+    /// there), the side of it the shot would take, and the run of the shot's colour that slot would make.
     /// </summary>
     private Plan BestPlan(int colour)
     {
         Plan best = Plan.None;
-        Vector2 pivot = cop.Player!.Position.Xy();
-        float muzzle = Vector2.Distance(pivot, cop.PivotForNewBalls?.Position.Xy() ?? pivot);
         float speed = ThrowBall.FlightSpeed(ThrowBall.BaseFlightSpeed);
-        int steps = ControlOfPl.IsSlideMode ? 1 : Directions;
-        for (int k = 0; k < steps; k++)
+        for (int k = 0; k < ShotCount; k++)
         {
-            float a = ControlOfPl.IsSlideMode ? MathF.PI / 2f : k * MathF.PI * 2f / Directions;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Vector2 origin = pivot + (dir * muzzle);
-            if (!FirstContact(origin, dir, speed, out MainStart? line, out int h, out Vector2 at) || line == null)
+            Shot shot = ShotAt(k);
+            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at) || line == null)
             {
                 continue;
             }
@@ -161,12 +181,15 @@ internal sealed class AutoPlayer
             float score = SlotScore(line, h, at, colour);
             if (score > best.Score)
             {
-                best = new Plan(dir, score);
+                best = new Plan(shot.Aim, score);
             }
         }
 
-        return best;
+        return best.Score < 0f ? best with { Aim = ShotAt(0).Aim } : best;
     }
+
+    /// <summary>Places across its range the sliding planner tries.</summary>
+    private const int SlidePositions = 121;
 
     /// <summary>Directions the planner tries, evenly round the shooter.</summary>
     private const int Directions = 240;
@@ -285,17 +308,29 @@ internal sealed class AutoPlayer
         return track.PositionAt(c, at - c).Xy();
     }
 
-    /// <summary>A direction in which the shot touches no ball in view: a ball with nowhere useful to go is thrown away there.</summary>
-    private bool TrySafeDirection(out Vector2 direction)
+    /// <summary>A way to fire in which the shot touches no ball in view: a ball with nowhere useful to go is thrown away there.</summary>
+    private bool TrySafeAim(out Vector2 aim)
     {
-        Vector2 pivot = cop.Player!.Position.Xy();
         float speed = ThrowBall.FlightSpeed(ThrowBall.BaseFlightSpeed);
-        direction = Vector2.UnitY;
+        aim = Vector2.Zero;
         if (ControlOfPl.IsSlideMode)
         {
+            // Nearest the middle first: a gap in the chain or a stretch of the view with no track above.
+            for (int i = 0; i < SlidePositions; i++)
+            {
+                int k = (SlidePositions / 2) + ((i % 2 == 0 ? 1 : -1) * ((i + 1) / 2));
+                Shot shot = ShotAt(k);
+                if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out _, out _) || line == null)
+                {
+                    aim = shot.Aim;
+                    return true;
+                }
+            }
+
             return false;
         }
 
+        Vector2 pivot = cop.Player!.Position.Xy();
         for (int k = 0; k < 48; k++)
         {
             float a = (MathF.PI * 1.5f) + ((k % 2 == 0 ? 1 : -1) * (k / 2) * MathF.PI * 2f / 48f);
@@ -304,7 +339,7 @@ internal sealed class AutoPlayer
             {
                 if (InView(pivot + (dir * AimReach)))
                 {
-                    direction = dir;
+                    aim = pivot + (dir * AimReach);
                     return true;
                 }
             }
