@@ -129,13 +129,13 @@ Result Run(int level)
             outcome = "timeout";
         }
 
-        return new Result(level, mode, outcome, player.Shots, player.Swaps, frames / 60f, world.Shooter.Score, row.star1, row.star2, row.star3,
+        return new Result(level, mode, outcome, player.Shots, player.Swaps, player.Misses, player.FailedMatches, frames / 60f, world.Shooter.Score, row.star1, row.star2, row.star3,
             world.Won ? world.Hud.currLevelStar : 0, clock.ElapsedMilliseconds, world.Errors.Count());
     }
     catch (Exception ex)
     {
         Console.Error.WriteLine("level " + level.ToString(CultureInfo.InvariantCulture) + ": " + ex.GetType().Name + ": " + ex.Message);
-        return new Result(level, mode, "error", 0, 0, 0f, 0, row.star1, row.star2, row.star3, 0, clock.ElapsedMilliseconds, 1);
+        return new Result(level, mode, "error", 0, 0, 0, 0, 0f, 0, row.star1, row.star2, row.star3, 0, clock.ElapsedMilliseconds, 1);
     }
 }
 
@@ -219,10 +219,10 @@ List<Result> InParallel(List<int> todo)
 static void Print(List<Result> results)
 {
     static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-    Console.WriteLine("level  mode          result   shots swaps  time s  score  star1 star2 star3  stars");
+    Console.WriteLine("level  mode          result   shots swaps blind  fail  time s  score  star1 star2 star3  stars");
     foreach (Result r in results)
     {
-        Console.WriteLine(I(r.Level).PadLeft(5) + "  " + r.Mode.PadRight(13) + " " + r.Outcome.PadRight(8) + " " + I(r.Shots).PadLeft(5) + " " + I(r.Swaps).PadLeft(5)
+        Console.WriteLine(I(r.Level).PadLeft(5) + "  " + r.Mode.PadRight(13) + " " + r.Outcome.PadRight(8) + " " + I(r.Shots).PadLeft(5) + " " + I(r.Swaps).PadLeft(5) + " " + I(r.Blind).PadLeft(5) + " " + I(r.Failed).PadLeft(5)
             + "  " + r.Seconds.ToString("0", CultureInfo.InvariantCulture).PadLeft(6) + " " + I(r.Score).PadLeft(6) + " " + I(r.Star1).PadLeft(6) + I(r.Star2).PadLeft(6)
             + I(r.Star3).PadLeft(6) + "  " + I(r.Stars).PadLeft(5) + (r.Errors > 0 ? "  errors " + I(r.Errors) : ""));
     }
@@ -234,23 +234,23 @@ static void Print(List<Result> results)
 }
 
 /// <summary>One level's run.</summary>
-internal sealed record Result(int Level, string Mode, string Outcome, int Shots, int Swaps, float Seconds, int Score, int Star1, int Star2, int Star3, int Stars, long WallMs, int Errors)
+internal sealed record Result(int Level, string Mode, string Outcome, int Shots, int Swaps, int Blind, int Failed, float Seconds, int Score, int Star1, int Star2, int Star3, int Stars, long WallMs, int Errors)
 {
     private static string I(long v) => v.ToString(CultureInfo.InvariantCulture);
 
-    public string ToLine() => string.Join('\t', "result", I(Level), Mode, Outcome, I(Shots), I(Swaps), Seconds.ToString("0.0", CultureInfo.InvariantCulture), I(Score),
+    public string ToLine() => string.Join('\t', "result", I(Level), Mode, Outcome, I(Shots), I(Swaps), I(Blind), I(Failed), Seconds.ToString("0.0", CultureInfo.InvariantCulture), I(Score),
         I(Star1), I(Star2), I(Star3), I(Stars), I(WallMs), I(Errors));
 
     public static Result? FromLine(string line)
     {
         string[] c = line.Split('\t');
-        if (c.Length != 14 || c[0] != "result")
+        if (c.Length != 16 || c[0] != "result")
         {
             return null;
         }
 
         static int N(string s) => int.Parse(s, CultureInfo.InvariantCulture);
-        return new Result(N(c[1]), c[2], c[3], N(c[4]), N(c[5]), float.Parse(c[6], CultureInfo.InvariantCulture), N(c[7]), N(c[8]), N(c[9]), N(c[10]), N(c[11]),
-            long.Parse(c[12], CultureInfo.InvariantCulture), N(c[13]));
+        return new Result(N(c[1]), c[2], c[3], N(c[4]), N(c[5]), N(c[6]), N(c[7]), float.Parse(c[8], CultureInfo.InvariantCulture), N(c[9]), N(c[10]), N(c[11]), N(c[12]), N(c[13]),
+            long.Parse(c[14], CultureInfo.InvariantCulture), N(c[15]));
     }
 }

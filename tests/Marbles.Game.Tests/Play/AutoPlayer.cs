@@ -19,6 +19,7 @@ internal sealed class AutoPlayer
     public const float AimReach = 1.6f;
 
     private const float Contact = 0.72f;
+    private const float Graze = 0.58f;
     private const float StepsPerSecond = 50f;
 
     private readonly HeadlessHost host;
@@ -37,6 +38,11 @@ internal sealed class AutoPlayer
     public int Swaps { get; private set; }
 
     public int Misses { get; private set; }
+
+    /// <summary>Shots planned to complete a run of three or more after which the score did not rise: the aim or the forecast was off.</summary>
+    public int FailedMatches { get; private set; }
+
+    private int scoreAtShot = -1;
 
     /// <summary>Plays frame by frame until <paramref name="ended"/> holds; fails after the cap. Returns the frames run.</summary>
     public int PlayUntil(Func<bool> ended, int maxFrames = 60 * 60 * 10)
@@ -59,6 +65,35 @@ internal sealed class AutoPlayer
     /// <summary>One frame's decision: release a press made last frame, or press to fire or to swap.</summary>
     public void Act()
     {
+        frameNo++;
+        if (watchNext && cop.LastBall != null && cop.LastBall != lastBefore)
+        {
+            watched = cop.LastBall;
+            watchNext = false;
+        }
+
+        if (Debug && watched != null && watched.Object.IsAlive && lastPlan.Target != null && lastPlan.Target.IsAlive)
+        {
+            float d = Vector2.Distance(watched.Transform.Position.Xy(), lastPlan.Target.Transform.Position.Xy());
+            if (d < minDist)
+            {
+                minDist = d;
+                minInfo = $"closest {d:0.00} at f{frameNo} shot {watched.Transform.Position.Xy()} target {lastPlan.Target.Transform.Position.Xy()} name {lastPlan.Target.Object.Name} col {watched.GetComponent<Collider>()?.Enabled}";
+            }
+        }
+
+        if (Debug && watched != null && watched.once)
+        {
+            BallControl? got = watched.otherBallControl;
+            touchInfo = $"touched {(got == lastPlan.Target ? "planned" : "other")} slot mode {watched.mode} dmode {watched.dmode} planned ahead {lastPlan.Ahead} hitIdx {lastPlan.Target?.msScript?.GeneratedBalls.IndexOf(lastPlan.Target!)}";
+            if (got != lastPlan.Target)
+            {
+                Console.WriteLine($"f{frameNo} planned {lastPlan.Target?.colorIndex}@{lastPlan.Target?.Transform.Position.Xy()} at {lastPlan.At} run {lastPlan.Run}; touched {got?.colorIndex}@{got?.Transform.Position.Xy()} shot at {watched.Transform.Position.Xy()}");
+            }
+
+            watched = null;
+        }
+
         if (pressed)
         {
             host.PointerUp();
@@ -66,11 +101,28 @@ internal sealed class AutoPlayer
             return;
         }
 
+        if (watchNext && cop.LastBall != null && cop.LastBall != lastBefore)
+        {
+            watched = cop.LastBall;
+            watchNext = false;
+        }
+
         if (!Ready())
         {
             return;
         }
 
+        if (scoreAtShot >= 0 && cop.Score == scoreAtShot)
+        {
+            if (Debug)
+            {
+                Console.WriteLine($"f{frameNo} FAIL run {lastPlan.Run} {touchInfo} fired {cop.LastBall != lastBefore} aim {lastPlan.Aim} overUI {UIEvents.IsPointerOverUI(Camera.Main!.WorldToScreen(new Vector3(lastPlan.Aim, 0f)))}\n   {planInfo}\n   {minInfo}");
+            }
+
+            FailedMatches++;
+        }
+
+        scoreAtShot = -1;
         int colour = cop.SaveComponent!.colorIndex;
         int next = cop.SaveComponent2 != null && cop.SaveComponent2.IsAlive ? cop.SaveComponent2.colorIndex : int.MinValue;
         Plan loaded = BestPlan(colour);
@@ -103,6 +155,17 @@ internal sealed class AutoPlayer
 
         Press(aim);
         Shots++;
+        if (loaded.Run >= 3 && aim == loaded.Aim)
+        {
+            scoreAtShot = cop.Score;
+            lastPlan = loaded;
+            watchNext = true;
+            lastBefore = cop.LastBall;
+            touchInfo = "never touched";
+            minDist = 99f;
+            minInfo = "";
+            planInfo = $"plan f{frameNo} target {lastPlan.Target?.Transform.Position.Xy()} contact {lastPlan.At} from {cop.Player!.Position.Xy()} speed {lastPlan.Target?.msScript?.BaseSpeed} stop {lastPlan.Target?.msScript?.IndexStop} idx {lastPlan.Target?.msScript?.GeneratedBalls.IndexOf(lastPlan.Target!)}";
+        }
     }
 
     private bool Ready()
@@ -117,9 +180,21 @@ internal sealed class AutoPlayer
             return false;
         }
 
-        // The plan is made on the chain as it stands once the last shot has touched it.
+        // The plan is made on the chain as it stands once the last shot has joined it and made its match (or
+        // was used up without joining).
         ThrowBall? last = cop.LastBall;
-        return last == null || !last.IsAlive || !last.Object.IsAlive || last.once;
+        bool matching = GameHUDControl.instance?.isFindColor ?? false;
+
+        // A gap closing or a chain running back moves balls the forecast cannot follow: wait for it to settle.
+        foreach (MainStart line in cop.SetOfLines)
+        {
+            if (line.isComeBack || line.BaseSpeed < 0f)
+            {
+                return false;
+            }
+        }
+
+        return last == null || !last.IsAlive || !last.Object.IsAlive || (last.once && !matching);
     }
 
     private void Press(Vector2 world)
@@ -131,10 +206,21 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>Where to press to fire and what it is worth: the size of the run of the shot's colour it makes.</summary>
-    private readonly record struct Plan(Vector2 Aim, float Score)
+    private readonly record struct Plan(Vector2 Aim, float Score, int Run, BallControl? Target = null, Vector2 At = default, bool Ahead = false)
     {
-        public static readonly Plan None = new(Vector2.Zero, -1f);
+        public static readonly Plan None = new(Vector2.Zero, -1f, 0);
     }
+
+    public static bool Debug = Environment.GetEnvironmentVariable("AUTOPLAYER_DEBUG") == "1";
+    private Plan lastPlan;
+    private ThrowBall? watched;
+    private int frameNo;
+    private bool watchNext;
+    private float minDist;
+    private string minInfo = "";
+    private string planInfo = "";
+    private ThrowBall? lastBefore;
+    private string touchInfo = "";
 
     /// <summary>
     /// One way to fire: where the shot leaves the shooter, the way it flies, and the point to press for it.
@@ -173,15 +259,17 @@ internal sealed class AutoPlayer
         for (int k = 0; k < ShotCount; k++)
         {
             Shot shot = ShotAt(k);
-            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at) || line == null)
+            // A shot that would only graze its ball may pass it by: plan only on solid contacts.
+            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at, out float across) || line == null
+                || across > Graze)
             {
                 continue;
             }
 
-            float score = SlotScore(line, h, at, colour);
+            float score = SlotScore(line, h, at, colour, out int run, out bool ahead);
             if (score > best.Score)
             {
-                best = new Plan(shot.Aim, score);
+                best = new Plan(shot.Aim, score, run, line.GeneratedBalls[h], at, ahead);
             }
         }
 
@@ -195,7 +283,11 @@ internal sealed class AutoPlayer
     private const int Directions = 240;
 
     private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact)
+        => FirstContact(origin, dir, speed, out hitLine, out hitIndex, out contact, out _);
+
+    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact, out float hitAcross)
     {
+        hitAcross = 0f;
         hitLine = null;
         hitIndex = -1;
         contact = origin;
@@ -232,6 +324,7 @@ internal sealed class AutoPlayer
                     nearest = s;
                     hitLine = line;
                     hitIndex = i;
+                    hitAcross = across;
                     contact = origin + (dir * MathF.Max(s, 0f));
                 }
             }
@@ -243,36 +336,63 @@ internal sealed class AutoPlayer
     /// <summary>
     /// The run of <paramref name="colour"/> a shot touching ball <paramref name="h"/> at <paramref name="at"/>
     /// would join (itself included), plus half a point when its removal would close onto matching colours.
-    /// A ball too close to the hole, or the end ball, takes the shot for nothing.
+    /// Only balls that can go count in a run (no ice, vine or kiss bug left, and close enough to touch); the
+    /// ball the shot touches first loses one ice layer, and one vine layer when it has the shot's colour, and
+    /// a layer peeled is worth most of a point by itself. A ball too close to the hole, or the end ball, takes
+    /// the shot for nothing.
     /// </summary>
-    private static float SlotScore(MainStart line, int h, Vector2 at, int colour)
+    private static float SlotScore(MainStart line, int h, Vector2 at, int colour, out int run, out bool ahead)
     {
         List<BallControl> balls = line.GeneratedBalls;
         BallControl hit = balls[h];
         CurveCreator? track = hit.ccObject;
+        run = 0;
+        ahead = false;
         if (hit.isBallEnd || track == null || hit.c >= track.SetOfPoints.Count - 6)
         {
             return 0f;
         }
 
         Vector2 r = track.SetOfPoints[Math.Clamp(hit.c, 0, track.SetOfPoints.Count - 1)].Xy();
-        bool ahead = Vector2.Distance(at, r) > Vector2.Distance(at, hit.Transform.Position.Xy());
+        ahead = Vector2.Distance(at, r) > Vector2.Distance(at, hit.Transform.Position.Xy());
         int m = ahead ? h - 1 : h;
+        run = 0;
         if (colour < 0)
         {
             return 1.5f;
         }
 
-        int run = 1;
+        int ice = hit.iceConutLv;
+        int vine = hit.cirrusConutLv;
+        int peeled = 0;
+        if (ice > 0)
+        {
+            ice--;
+            peeled++;
+        }
+
+        if (vine > 0 && hit.colorIndex == colour)
+        {
+            vine--;
+            peeled++;
+        }
+
+        bool hitFree = ice <= 0 && vine <= 0 && hit.kissCountLv <= 0;
+        bool Joins(int i) =>
+            balls[i].colorIndex == colour && balls[i].Object.Name != BallNames.BallOff && !balls[i].isBallEnd
+            && (i == h ? hitFree : balls[i].IsCanDestroy());
+
+        // The shot fills the slot between m and m + 1, so both neighbours touch it.
+        run = 1;
         int front = m;
-        while (front >= 0 && balls[front].colorIndex == colour && balls[front].Object.Name != BallNames.BallOff)
+        while (front >= 0 && Joins(front) && (front == m || line.MatchTouches(front)))
         {
             run++;
             front--;
         }
 
         int back = m + 1;
-        while (back < balls.Count && balls[back].colorIndex == colour && balls[back].Object.Name != BallNames.BallOff)
+        while (back < balls.Count && Joins(back) && (back == m + 1 || line.MatchTouches(back - 1)))
         {
             run++;
             back++;
@@ -282,6 +402,11 @@ internal sealed class AutoPlayer
         if (run >= 3 && front >= 0 && back < balls.Count && balls[front].colorIndex == balls[back].colorIndex)
         {
             score += 0.5f;
+        }
+
+        if (run < 3 && peeled > 0)
+        {
+            score += (1.0f * peeled) + (hitFree && hit.IsCanDestroy() == false ? 0.3f : 0f);
         }
 
         // A chain whose head nears the hole comes first, and nearer the hole is more urgent on a tie.
