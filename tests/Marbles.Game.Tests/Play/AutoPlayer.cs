@@ -129,7 +129,7 @@ internal sealed class AutoPlayer
         Plan afterSwap = next != int.MinValue && next != colour ? BestPlan(next) : Plan.None;
 
         bool swap = !swappedLast && !GameHUDControl.isActivitySuperBall
-            && afterSwap.Score >= 3f && loaded.Score < 3f && afterSwap.Score > loaded.Score;
+            && ((afterSwap.Score >= 3f && loaded.Score < 3f) || (afterSwap.Score >= 2f && loaded.Score < 2f)) && afterSwap.Score > loaded.Score;
         if (swap)
         {
             Press(cop.Player!.Position.Xy());
@@ -348,7 +348,7 @@ internal sealed class AutoPlayer
         CurveCreator? track = hit.ccObject;
         run = 0;
         ahead = false;
-        if (hit.isBallEnd || track == null || hit.c >= track.SetOfPoints.Count - 6)
+        if (hit.isBallEnd || track == null || hit.c >= track.SetOfPoints.Count - 6 || hit.Object.Name == BallNames.BallOff)
         {
             return 0f;
         }
@@ -382,17 +382,19 @@ internal sealed class AutoPlayer
             balls[i].colorIndex == colour && balls[i].Object.Name != BallNames.BallOff && !balls[i].isBallEnd
             && (i == h ? hitFree : balls[i].IsCanDestroy());
 
-        // The shot fills the slot between m and m + 1, so both neighbours touch it.
+        // The shot fills the slot between m and m + 1 and touches the ball it hit; the other neighbour joins
+        // it only where the two stood together (across an open gap the shot settles against the ball it hit).
         run = 1;
+        bool slotClosed = m >= 0 && m + 1 < balls.Count && line.MatchTouches(m);
         int front = m;
-        while (front >= 0 && Joins(front) && (front == m || line.MatchTouches(front)))
+        while (front >= 0 && Joins(front) && (front == m ? front == h || slotClosed : line.MatchTouches(front)))
         {
             run++;
             front--;
         }
 
         int back = m + 1;
-        while (back < balls.Count && Joins(back) && (back == m + 1 || line.MatchTouches(back - 1)))
+        while (back < balls.Count && Joins(back) && (back == m + 1 ? back == h || slotClosed : line.MatchTouches(back - 1)))
         {
             run++;
             back++;
@@ -413,7 +415,9 @@ internal sealed class AutoPlayer
         int length = track.SetOfPoints.Count;
         float headProgress = balls.Count > 0 && length > 0 ? (float)balls[0].c / length : 0f;
         float urgency = MathF.Max(0f, headProgress - 0.55f) * 5f;
-        return score + urgency + (0.001f * hit.c);
+        // Near the hole the ball itself matters: taking balls off the head buys the most time.
+        float danger = MathF.Max(0f, ((float)hit.c / length) - 0.6f) * 4f;
+        return score + urgency + (run >= 3 ? danger : 0f) + (0.001f * hit.c);
     }
 
     /// <summary>A ball's place after some seconds: the tail group behind the first gap moves at the chain's speed, the rest stands.</summary>
