@@ -20,6 +20,9 @@ internal sealed class AutoPlayer
 
     private const float Contact = 0.72f;
     private const float Graze = 0.58f;
+
+    /// <summary>How far past its first touch a shot may be when the contact is seen: one frame's flight.</summary>
+    private const float Penetration = 0.36f;
     private const float StepsPerSecond = 50f;
 
     private readonly HeadlessHost host;
@@ -85,6 +88,13 @@ internal sealed class AutoPlayer
         if (Debug && watched != null && watched.once)
         {
             BallControl? got = watched.otherBallControl;
+            if (got == lastPlan.Target && got != null)
+            {
+                int gi = got.msScript?.GeneratedBalls.IndexOf(got) ?? -9;
+                Console.WriteLine($"SIDE {(lastPlan.Ahead == (watched.mode == gi - 1) ? "right" : "wrong")} planned ahead {lastPlan.Ahead} mode {watched.mode} idx {gi} dmode {watched.dmode}");
+                Console.WriteLine($"predicted {lastPlan.Then} actual {got.Transform.Position.Xy()} err {Vector2.Distance(lastPlan.Then, got.Transform.Position.Xy()):0.00} stop {got.msScript?.IndexStop} idx {got.msScript?.GeneratedBalls.IndexOf(got)} v {got.msScript?.BaseSpeed}");
+            }
+
             touchInfo = $"touched {(got == lastPlan.Target ? "planned" : "other")} slot mode {watched.mode} dmode {watched.dmode} planned ahead {lastPlan.Ahead} hitIdx {lastPlan.Target?.msScript?.GeneratedBalls.IndexOf(lastPlan.Target!)}";
             if (got != lastPlan.Target)
             {
@@ -206,7 +216,7 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>Where to press to fire and what it is worth: the size of the run of the shot's colour it makes.</summary>
-    private readonly record struct Plan(Vector2 Aim, float Score, int Run, BallControl? Target = null, Vector2 At = default, bool Ahead = false)
+    private readonly record struct Plan(Vector2 Aim, float Score, int Run, BallControl? Target = null, Vector2 At = default, bool Ahead = false, Vector2 Then = default)
     {
         public static readonly Plan None = new(Vector2.Zero, -1f, 0);
     }
@@ -260,16 +270,16 @@ internal sealed class AutoPlayer
         {
             Shot shot = ShotAt(k);
             // A shot that would only graze its ball may pass it by: plan only on solid contacts.
-            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at, out float across) || line == null
+            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at, out float across, out var hitBall) || line == null
                 || across > Graze)
             {
                 continue;
             }
 
-            float score = SlotScore(line, h, at, colour, out int run, out bool ahead);
+            float score = SlotScore(line, h, at, shot.Direction, hitBall, colour, out int run, out bool ahead);
             if (score > best.Score)
             {
-                best = new Plan(shot.Aim, score, run, line.GeneratedBalls[h], at, ahead);
+                best = new Plan(shot.Aim, score, run, line.GeneratedBalls[h], at, ahead, hitBall.At);
             }
         }
 
@@ -283,11 +293,17 @@ internal sealed class AutoPlayer
     private const int Directions = 240;
 
     private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact)
-        => FirstContact(origin, dir, speed, out hitLine, out hitIndex, out contact, out _);
+        => FirstContact(origin, dir, speed, out hitLine, out hitIndex, out contact, out _, out _);
 
-    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact, out float hitAcross)
+    /// <summary>
+    /// The first ball a shot from <paramref name="origin"/> would touch, where it touches it, how far off the
+    /// line of flight the ball then is, and where the ball then stands (its place on the track and in the world).
+    /// </summary>
+    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact, out float hitAcross,
+        out (float Along, Vector2 At) hitBall)
     {
         hitAcross = 0f;
+        hitBall = default;
         hitLine = null;
         hitIndex = -1;
         contact = origin;
@@ -310,7 +326,7 @@ internal sealed class AutoPlayer
                     continue;
                 }
 
-                Vector2 q = Predict(line, i, (MathF.Max(along0, 0f) / speed) + 0.04f);
+                Vector2 q = Predict(line, i, (MathF.Max(along0, 0f) / speed) + 0.04f, out float placeOnTrack);
                 float along = Vector2.Dot(q - origin, dir);
                 float across = MathF.Abs((dir.X * (q.Y - origin.Y)) - (dir.Y * (q.X - origin.X)));
                 if (across >= Contact || along <= 0f)
@@ -325,6 +341,7 @@ internal sealed class AutoPlayer
                     hitLine = line;
                     hitIndex = i;
                     hitAcross = across;
+                    hitBall = (placeOnTrack, q);
                     contact = origin + (dir * MathF.Max(s, 0f));
                 }
             }
@@ -341,7 +358,7 @@ internal sealed class AutoPlayer
     /// a layer peeled is worth most of a point by itself. A ball too close to the hole, or the end ball, takes
     /// the shot for nothing.
     /// </summary>
-    private static float SlotScore(MainStart line, int h, Vector2 at, int colour, out int run, out bool ahead)
+    private static float SlotScore(MainStart line, int h, Vector2 at, Vector2 dir, (float Along, Vector2 At) then, int colour, out int run, out bool ahead)
     {
         List<BallControl> balls = line.GeneratedBalls;
         BallControl hit = balls[h];
@@ -353,8 +370,17 @@ internal sealed class AutoPlayer
             return 0f;
         }
 
+        // The side is decided as the shot decides it, on the ball where it will be at the contact. The shot is
+        // seen touching anywhere from the first touch to a frame's flight deeper: a side that changes in
+        // between is a toss-up, and such a shot is not planned on.
         Vector2 r = track.SetOfPoints[Math.Clamp(hit.c, 0, track.SetOfPoints.Count - 1)].Xy();
-        ahead = Vector2.Distance(at, r) > Vector2.Distance(at, hit.Transform.Position.Xy());
+        Vector2 now = hit.Transform.Position.Xy();
+        ahead = Vector2.Distance(at, r) > Vector2.Distance(at, now);
+        Vector2 deeper = at + (dir * Penetration);
+        if (ahead != (Vector2.Distance(deeper, r) > Vector2.Distance(deeper, now)))
+        {
+            return -1f;
+        }
         int m = ahead ? h - 1 : h;
         run = 0;
         if (colour < 0)
@@ -421,10 +447,11 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>A ball's place after some seconds: the tail group behind the first gap moves at the chain's speed, the rest stands.</summary>
-    private static Vector2 Predict(MainStart line, int i, float seconds)
+    private static Vector2 Predict(MainStart line, int i, float seconds, out float placeOnTrack)
     {
         BallControl b = line.GeneratedBalls[i];
         CurveCreator? track = b.ccObject;
+        placeOnTrack = b.c + b.t;
         if (track == null)
         {
             return b.Transform.Position.Xy();
@@ -433,6 +460,7 @@ internal sealed class AutoPlayer
         bool moving = line.BaseSpeed > 0f && (line.IndexStop < 0 || i > line.IndexStop);
         float points = moving ? line.BaseSpeed * StepsPerSecond * seconds : 0f;
         float at = b.c + b.t + points;
+        placeOnTrack = at;
         int c = (int)MathF.Floor(at);
         return track.PositionAt(c, at - c).Xy();
     }
