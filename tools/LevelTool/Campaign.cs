@@ -51,6 +51,12 @@ public static class Campaign
         "spiral", "horseshoes", "snail", "columns", "rainbow", "serpentine4", "lasso",
     };
 
+    /// <summary>
+    /// Levels that played harder than their place in the curve (the mix of special balls on their track
+    /// stacked up): each is eased a little.
+    /// </summary>
+    public static readonly HashSet<int> EasedLevels = new() { 219, 238, 253, 272 };
+
     public static float Difficulty(int chapter, int inChapter)
         => ((chapter * 0.85f / Chapters) + (0.2f * (inChapter - 1) / (LevelsPerChapter - 1))) / ((6f * 0.85f / Chapters) + 0.2f);
 
@@ -95,6 +101,7 @@ public static class Campaign
                     p.Hard = p.Mode != LevelMode.Boss && (n is 10 or 19 or 29 or 38 || (c >= 4 && n == 34));
                 }
 
+                p.Eased = EasedLevels.Contains(p.Number);
                 plans.Add(p);
             }
 

@@ -24,6 +24,9 @@ public sealed class LevelPlan
 
     public LevelMode Mode;
     public bool Hard;
+
+    /// <summary>Playtests found the level harder than its place in the curve: its chain is a little slower and its special balls come less often.</summary>
+    public bool Eased;
     public bool Pair;
     public bool Bridge;
     public bool Tunnel;

@@ -119,6 +119,7 @@ public static class RowMaker
         };
         speed *= tracks.Count > 1 ? 0.82f : 1f;
         speed *= intro ? 0.92f : 1f;
+        speed *= p.Eased ? 0.95f : 1f;
         speed = R3(speed * tune.SpeedScale);
 
         var row = new Row
@@ -196,7 +197,7 @@ public static class RowMaker
         (bool On, int Kind)[] kinds = { (p.Ice, 0), (p.Vine, 1), (p.Kiss, 2) };
 
         // Several kinds in one level share the load: each comes less often.
-        float spread = 1f + (0.4f * (kinds.Count(k => k.On) - 1));
+        float spread = (1f + (0.4f * (kinds.Count(k => k.On) - 1))) * (p.Eased ? 1.3f : 1f);
         foreach ((bool on, int kind) in kinds)
         {
             if (!on)

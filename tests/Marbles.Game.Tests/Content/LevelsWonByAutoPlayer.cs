@@ -5,10 +5,9 @@ using Xunit.Abstractions;
 namespace Marbles.Game.Tests.Content;
 
 /// <summary>
-/// A sample of plain story levels from every chapter, early, middle and late, is won by the auto-player
-/// headless with a fixed seed. Plain means no boss, scarab or time limit. Left out for now: sliding-shooter
-/// levels (the auto-player does not slide yet) and levels with ice or vines (no shot peels them yet); the
-/// level runner under tools/ plays every level and shows how those fare.
+/// A sample of plain story levels from every chapter, early, middle and late, and the chapter's first
+/// sliding-shooter level, is won by the auto-player headless with a fixed seed. Plain means no boss, scarab or
+/// time limit; ice, vines and kiss bugs are in. The level runner under tools/ plays every level.
 /// </summary>
 public sealed class LevelsWonByAutoPlayer
 {
@@ -18,16 +17,17 @@ public sealed class LevelsWonByAutoPlayer
 
     public LevelsWonByAutoPlayer(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>Level numbers of the sample: from each chapter the first, middle and last level that qualifies.</summary>
+    /// <summary>Level numbers of the sample: from each chapter the first, middle and last level that qualifies, and the first with the sliding shooter.</summary>
     public static TheoryData<int> Sample()
     {
         List<LevelData> rows = LevelsShipped.Get().Data.levelData;
         var sample = new TheoryData<int>();
         for (int c = 0; c * 40 < rows.Count; c++)
         {
-            var plain = rows.Skip(c * 40).Take(40).Where(r => r.gameMode == 0 && r.gamePlayMode == 0
-                && r.iceBallRange.Length != 2 && r.cirrusBallRange.Length != 2).Select(r => r.levelId).ToList();
-            foreach (int n in new[] { plain[0], plain[plain.Count / 2], plain[^1] }.Distinct())
+            var plain = rows.Skip(c * 40).Take(40).Where(r => r.gameMode is 0 or 1 && r.gamePlayMode == 0).ToList();
+            List<int> turning = plain.Where(r => r.gameMode == 0).Select(r => r.levelId).ToList();
+            int sliding = plain.First(r => r.gameMode == 1).levelId;
+            foreach (int n in new[] { turning[0], turning[turning.Count / 2], turning[^1], sliding }.Distinct())
             {
                 sample.Add(n);
             }

@@ -9,9 +9,11 @@ namespace Marbles.Game.Tests.Play;
 /// A test-only player that plays a level headless through the pointer, as a person would: whenever the
 /// shooter may fire it aims the loaded ball at a reachable chain ball of the same colour, swaps when only the
 /// next ball has a good target, and otherwise throws the ball away where it touches nothing. To find the
-/// targets it tries directions all round the shooter: the first ball a shot would touch (where the chain will
-/// be when the shot arrives), the side of it the shot takes, and the run of the shot's colour that slot
-/// makes; the longest run wins, the one nearest the hole on a tie.
+/// targets it tries directions all round the shooter (or, with the sliding shooter, places across its range):
+/// the first ball a shot would touch (where the chain will be when the shot arrives), the side of it the shot
+/// takes, and the run of the shot's colour that slot makes, counting only balls free of ice, vines and kiss
+/// bugs; the longest run wins, the one nearest the hole on a tie. It plans on a settled chain: after the last
+/// shot has joined and matched, and while no gap is closing.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -68,53 +70,11 @@ internal sealed class AutoPlayer
     /// <summary>One frame's decision: release a press made last frame, or press to fire or to swap.</summary>
     public void Act()
     {
-        frameNo++;
-        if (watchNext && cop.LastBall != null && cop.LastBall != lastBefore)
-        {
-            watched = cop.LastBall;
-            watchNext = false;
-        }
-
-        if (Debug && watched != null && watched.Object.IsAlive && lastPlan.Target != null && lastPlan.Target.IsAlive)
-        {
-            float d = Vector2.Distance(watched.Transform.Position.Xy(), lastPlan.Target.Transform.Position.Xy());
-            if (d < minDist)
-            {
-                minDist = d;
-                minInfo = $"closest {d:0.00} at f{frameNo} shot {watched.Transform.Position.Xy()} target {lastPlan.Target.Transform.Position.Xy()} name {lastPlan.Target.Object.Name} col {watched.GetComponent<Collider>()?.Enabled}";
-            }
-        }
-
-        if (Debug && watched != null && watched.once)
-        {
-            BallControl? got = watched.otherBallControl;
-            if (got == lastPlan.Target && got != null)
-            {
-                int gi = got.msScript?.GeneratedBalls.IndexOf(got) ?? -9;
-                Console.WriteLine($"SIDE {(lastPlan.Ahead == (watched.mode == gi - 1) ? "right" : "wrong")} planned ahead {lastPlan.Ahead} mode {watched.mode} idx {gi} dmode {watched.dmode}");
-                Console.WriteLine($"predicted {lastPlan.Then} actual {got.Transform.Position.Xy()} err {Vector2.Distance(lastPlan.Then, got.Transform.Position.Xy()):0.00} stop {got.msScript?.IndexStop} idx {got.msScript?.GeneratedBalls.IndexOf(got)} v {got.msScript?.BaseSpeed}");
-            }
-
-            touchInfo = $"touched {(got == lastPlan.Target ? "planned" : "other")} slot mode {watched.mode} dmode {watched.dmode} planned ahead {lastPlan.Ahead} hitIdx {lastPlan.Target?.msScript?.GeneratedBalls.IndexOf(lastPlan.Target!)}";
-            if (got != lastPlan.Target)
-            {
-                Console.WriteLine($"f{frameNo} planned {lastPlan.Target?.colorIndex}@{lastPlan.Target?.Transform.Position.Xy()} at {lastPlan.At} run {lastPlan.Run}; touched {got?.colorIndex}@{got?.Transform.Position.Xy()} shot at {watched.Transform.Position.Xy()}");
-            }
-
-            watched = null;
-        }
-
         if (pressed)
         {
             host.PointerUp();
             pressed = false;
             return;
-        }
-
-        if (watchNext && cop.LastBall != null && cop.LastBall != lastBefore)
-        {
-            watched = cop.LastBall;
-            watchNext = false;
         }
 
         if (!Ready())
@@ -124,11 +84,6 @@ internal sealed class AutoPlayer
 
         if (scoreAtShot >= 0 && cop.Score == scoreAtShot)
         {
-            if (Debug)
-            {
-                Console.WriteLine($"f{frameNo} FAIL run {lastPlan.Run} {touchInfo} fired {cop.LastBall != lastBefore} aim {lastPlan.Aim} overUI {UIEvents.IsPointerOverUI(Camera.Main!.WorldToScreen(new Vector3(lastPlan.Aim, 0f)))}\n   {planInfo}\n   {minInfo}");
-            }
-
             FailedMatches++;
         }
 
@@ -168,13 +123,6 @@ internal sealed class AutoPlayer
         if (loaded.Run >= 3 && aim == loaded.Aim)
         {
             scoreAtShot = cop.Score;
-            lastPlan = loaded;
-            watchNext = true;
-            lastBefore = cop.LastBall;
-            touchInfo = "never touched";
-            minDist = 99f;
-            minInfo = "";
-            planInfo = $"plan f{frameNo} target {lastPlan.Target?.Transform.Position.Xy()} contact {lastPlan.At} from {cop.Player!.Position.Xy()} speed {lastPlan.Target?.msScript?.BaseSpeed} stop {lastPlan.Target?.msScript?.IndexStop} idx {lastPlan.Target?.msScript?.GeneratedBalls.IndexOf(lastPlan.Target!)}";
         }
     }
 
@@ -216,21 +164,10 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>Where to press to fire and what it is worth: the size of the run of the shot's colour it makes.</summary>
-    private readonly record struct Plan(Vector2 Aim, float Score, int Run, BallControl? Target = null, Vector2 At = default, bool Ahead = false, Vector2 Then = default)
+    private readonly record struct Plan(Vector2 Aim, float Score, int Run)
     {
         public static readonly Plan None = new(Vector2.Zero, -1f, 0);
     }
-
-    public static bool Debug = Environment.GetEnvironmentVariable("AUTOPLAYER_DEBUG") == "1";
-    private Plan lastPlan;
-    private ThrowBall? watched;
-    private int frameNo;
-    private bool watchNext;
-    private float minDist;
-    private string minInfo = "";
-    private string planInfo = "";
-    private ThrowBall? lastBefore;
-    private string touchInfo = "";
 
     /// <summary>
     /// One way to fire: where the shot leaves the shooter, the way it flies, and the point to press for it.
@@ -270,16 +207,16 @@ internal sealed class AutoPlayer
         {
             Shot shot = ShotAt(k);
             // A shot that would only graze its ball may pass it by: plan only on solid contacts.
-            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at, out float across, out var hitBall) || line == null
+            if (!FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out int h, out Vector2 at, out float across) || line == null
                 || across > Graze)
             {
                 continue;
             }
 
-            float score = SlotScore(line, h, at, shot.Direction, hitBall, colour, out int run, out bool ahead);
+            float score = SlotScore(line, h, at, shot.Direction, colour, out int run);
             if (score > best.Score)
             {
-                best = new Plan(shot.Aim, score, run, line.GeneratedBalls[h], at, ahead, hitBall.At);
+                best = new Plan(shot.Aim, score, run);
             }
         }
 
@@ -293,17 +230,15 @@ internal sealed class AutoPlayer
     private const int Directions = 240;
 
     private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact)
-        => FirstContact(origin, dir, speed, out hitLine, out hitIndex, out contact, out _, out _);
+        => FirstContact(origin, dir, speed, out hitLine, out hitIndex, out contact, out _);
 
     /// <summary>
-    /// The first ball a shot from <paramref name="origin"/> would touch, where it touches it, how far off the
-    /// line of flight the ball then is, and where the ball then stands (its place on the track and in the world).
+    /// The first ball a shot from <paramref name="origin"/> would touch (where the chain will be when the shot
+    /// gets there), where it touches it, and how far off the line of flight the ball then is.
     /// </summary>
-    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact, out float hitAcross,
-        out (float Along, Vector2 At) hitBall)
+    private bool FirstContact(Vector2 origin, Vector2 dir, float speed, out MainStart? hitLine, out int hitIndex, out Vector2 contact, out float hitAcross)
     {
         hitAcross = 0f;
-        hitBall = default;
         hitLine = null;
         hitIndex = -1;
         contact = origin;
@@ -326,7 +261,7 @@ internal sealed class AutoPlayer
                     continue;
                 }
 
-                Vector2 q = Predict(line, i, (MathF.Max(along0, 0f) / speed) + 0.04f, out float placeOnTrack);
+                Vector2 q = Predict(line, i, (MathF.Max(along0, 0f) / speed) + 0.04f);
                 float along = Vector2.Dot(q - origin, dir);
                 float across = MathF.Abs((dir.X * (q.Y - origin.Y)) - (dir.Y * (q.X - origin.X)));
                 if (across >= Contact || along <= 0f)
@@ -341,7 +276,6 @@ internal sealed class AutoPlayer
                     hitLine = line;
                     hitIndex = i;
                     hitAcross = across;
-                    hitBall = (placeOnTrack, q);
                     contact = origin + (dir * MathF.Max(s, 0f));
                 }
             }
@@ -358,31 +292,30 @@ internal sealed class AutoPlayer
     /// a layer peeled is worth most of a point by itself. A ball too close to the hole, or the end ball, takes
     /// the shot for nothing.
     /// </summary>
-    private static float SlotScore(MainStart line, int h, Vector2 at, Vector2 dir, (float Along, Vector2 At) then, int colour, out int run, out bool ahead)
+    private static float SlotScore(MainStart line, int h, Vector2 at, Vector2 dir, int colour, out int run)
     {
         List<BallControl> balls = line.GeneratedBalls;
         BallControl hit = balls[h];
         CurveCreator? track = hit.ccObject;
         run = 0;
-        ahead = false;
         if (hit.isBallEnd || track == null || hit.c >= track.SetOfPoints.Count - 6 || hit.Object.Name == BallNames.BallOff)
         {
             return 0f;
         }
 
-        // The side is decided as the shot decides it, on the ball where it will be at the contact. The shot is
-        // seen touching anywhere from the first touch to a frame's flight deeper: a side that changes in
-        // between is a toss-up, and such a shot is not planned on.
+        // The side is decided as the shot decides it: nearer the ball than the track point behind it means
+        // ahead. The shot is seen touching anywhere from its first touch to a frame's flight deeper; a side
+        // that changes in between is a toss-up, and such a shot is not planned on.
         Vector2 r = track.SetOfPoints[Math.Clamp(hit.c, 0, track.SetOfPoints.Count - 1)].Xy();
         Vector2 now = hit.Transform.Position.Xy();
-        ahead = Vector2.Distance(at, r) > Vector2.Distance(at, now);
+        bool ahead = Vector2.Distance(at, r) > Vector2.Distance(at, now);
         Vector2 deeper = at + (dir * Penetration);
         if (ahead != (Vector2.Distance(deeper, r) > Vector2.Distance(deeper, now)))
         {
             return -1f;
         }
+
         int m = ahead ? h - 1 : h;
-        run = 0;
         if (colour < 0)
         {
             return 1.5f;
@@ -447,11 +380,10 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>A ball's place after some seconds: the tail group behind the first gap moves at the chain's speed, the rest stands.</summary>
-    private static Vector2 Predict(MainStart line, int i, float seconds, out float placeOnTrack)
+    private static Vector2 Predict(MainStart line, int i, float seconds)
     {
         BallControl b = line.GeneratedBalls[i];
         CurveCreator? track = b.ccObject;
-        placeOnTrack = b.c + b.t;
         if (track == null)
         {
             return b.Transform.Position.Xy();
@@ -460,7 +392,6 @@ internal sealed class AutoPlayer
         bool moving = line.BaseSpeed > 0f && (line.IndexStop < 0 || i > line.IndexStop);
         float points = moving ? line.BaseSpeed * StepsPerSecond * seconds : 0f;
         float at = b.c + b.t + points;
-        placeOnTrack = at;
         int c = (int)MathF.Floor(at);
         return track.PositionAt(c, at - c).Xy();
     }
