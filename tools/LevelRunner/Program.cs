@@ -7,9 +7,10 @@ using Marbles.Game.Tests.Play;
 // Level runner: the tests' auto-player plays story levels headless with a fixed seed and the runner prints,
 // per level, the result, the shots used and the score against the level's star marks.
 //   dotnet run --project tools/LevelRunner -c Release [-- --levels 1-40,57] [--all] [--endless] [--seed N]
-//       [--jobs N] [--minutes M]
+//       [--jobs N] [--minutes M] [--skill good|average|poor]
 // By default it plays every plain story level (no boss, scarab or time-limit level); --all plays every level;
-// --endless plays the endless maps until the chain reaches the hole (or the time runs out) instead.
+// --endless plays the endless maps until the chain reaches the hole (or the time runs out) instead; --skill
+// plays as a weaker player (hesitant, misjudging some shots) to see what an average or a poor play scores.
 string? levelsArg = null;
 bool all = false;
 bool endless = false;
@@ -17,6 +18,7 @@ bool child = false;
 int seed = 11;
 int jobs = Math.Max(1, Environment.ProcessorCount - 1);
 float minutes = 12f;
+AutoPlayer.Skill skill = AutoPlayer.Skill.Good;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -33,6 +35,17 @@ for (int i = 0; i < args.Length; i++)
         case "--minutes" when i + 1 < args.Length:
             minutes = float.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--skill" when i + 1 < args.Length:
+            string name = args[++i];
+            AutoPlayer.Skill? found = AutoPlayer.Skill.All.FirstOrDefault(k => k.Name == name);
+            if (found == null)
+            {
+                Console.Error.WriteLine("Unknown skill: " + name + " (good, average or poor)");
+                return 2;
+            }
+
+            skill = found;
+            break;
         case "--all":
             all = true;
             break;
@@ -44,9 +57,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--help":
         case "-h":
-            Console.WriteLine("LevelRunner [--levels 1-40,57] [--all] [--endless] [--seed N] [--jobs N] [--minutes M]");
+            Console.WriteLine("LevelRunner [--levels 1-40,57] [--all] [--endless] [--seed N] [--jobs N] [--minutes M] [--skill good|average|poor]");
             Console.WriteLine("  plays story levels with the auto-player (plain levels only unless --all) and prints one line per level;");
-            Console.WriteLine("  --endless plays the endless maps and prints the score against their five star scores");
+            Console.WriteLine("  --endless plays the endless maps and prints the score against their five star scores;");
+            Console.WriteLine("  --skill plays as a weaker player to compare an average or a poor play with the star marks");
             return 0;
         default:
             Console.Error.WriteLine("Unknown argument: " + args[i]);
@@ -115,7 +129,7 @@ Result Run(int level)
     {
         using var world = new PlayWorld(level, seed);
 
-        var player = new AutoPlayer(world.Host, world.Shooter);
+        var player = new AutoPlayer(world.Host, world.Shooter, skill, seed + level);
         string outcome;
         int frames;
         try
@@ -185,7 +199,7 @@ List<Result> InParallel(List<int> todo)
             WorkingDirectory = Directory.GetCurrentDirectory(),
         };
         info.ArgumentList.Add(self);
-        foreach (string a in new[] { "--child", "--all", "--levels", string.Join(",", p), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--minutes", minutes.ToString(CultureInfo.InvariantCulture) })
+        foreach (string a in new[] { "--child", "--all", "--levels", string.Join(",", p), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--minutes", minutes.ToString(CultureInfo.InvariantCulture), "--skill", skill.Name })
         {
             info.ArgumentList.Add(a);
         }

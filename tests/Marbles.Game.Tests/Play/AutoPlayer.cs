@@ -17,6 +17,20 @@ namespace Marbles.Game.Tests.Play;
 /// </summary>
 internal sealed class AutoPlayer
 {
+    /// <summary>
+    /// How well it plays. A good player fires as soon as the chain settles and aims true; an average one
+    /// hesitates and now and then misjudges a shot by a few degrees; a poor one hesitates longer, misjudges
+    /// often and never swaps.
+    /// </summary>
+    public sealed record Skill(string Name, int HesitateFrames, float SlipChance, float SlipDegrees, bool Swaps)
+    {
+        public static readonly Skill Good = new("good", 0, 0f, 0f, true);
+        public static readonly Skill Average = new("average", 24, 0.3f, 5f, true);
+        public static readonly Skill Poor = new("poor", 45, 0.5f, 9f, false);
+
+        public static readonly Skill[] All = { Good, Average, Poor };
+    }
+
     /// <summary>Shots aim at a point this far from the shooter along the chosen line (clear of the HUD and the shooter's own circle).</summary>
     public const float AimReach = 1.6f;
 
@@ -29,13 +43,20 @@ internal sealed class AutoPlayer
 
     private readonly HeadlessHost host;
     private readonly ControlOfPl cop;
+    private readonly Skill skill;
+    private readonly Random slips;
     private bool pressed;
     private bool swappedLast;
+    private int readyFrames;
 
-    public AutoPlayer(HeadlessHost host, ControlOfPl shooter)
+    public AutoPlayer(HeadlessHost host, ControlOfPl shooter, Skill? skill = null, int seed = 0)
     {
         this.host = host;
         cop = shooter;
+        this.skill = skill ?? Skill.Good;
+
+        // Its own source, so a weaker player's slips leave the game's random draws as they are.
+        slips = new Random(seed);
     }
 
     public int Shots { get; private set; }
@@ -79,8 +100,16 @@ internal sealed class AutoPlayer
 
         if (!Ready())
         {
+            readyFrames = 0;
             return;
         }
+
+        if (readyFrames++ < skill.HesitateFrames)
+        {
+            return;
+        }
+
+        readyFrames = 0;
 
         if (scoreAtShot >= 0 && cop.Score == scoreAtShot)
         {
@@ -93,7 +122,7 @@ internal sealed class AutoPlayer
         Plan loaded = BestPlan(colour);
         Plan afterSwap = next != int.MinValue && next != colour ? BestPlan(next) : Plan.None;
 
-        bool swap = !swappedLast && !GameHUDControl.isActivitySuperBall
+        bool swap = skill.Swaps && !swappedLast && !GameHUDControl.isActivitySuperBall
             && ((afterSwap.Score >= 3f && loaded.Score < 3f) || (afterSwap.Score >= 2f && loaded.Score < 2f)) && afterSwap.Score > loaded.Score;
         if (swap)
         {
@@ -118,12 +147,33 @@ internal sealed class AutoPlayer
             Misses++;
         }
 
+        bool slipped = skill.SlipChance > 0f && slips.NextDouble() < skill.SlipChance;
+        if (slipped)
+        {
+            aim = Slip(aim);
+        }
+
         Press(aim);
         Shots++;
         if (loaded.Run >= 3 && aim == loaded.Aim)
         {
             scoreAtShot = cop.Score;
         }
+    }
+
+    /// <summary>A misjudged shot: turned by up to the skill's angle, or slid by as much at the chain's distance.</summary>
+    private Vector2 Slip(Vector2 aim)
+    {
+        float degrees = ((float)slips.NextDouble() * 2f - 1f) * skill.SlipDegrees;
+        Vector2 pivot = cop.Player!.Position.Xy();
+        if (ControlOfPl.IsSlideMode)
+        {
+            return aim + new Vector2(MathF.Tan(degrees * Mathf.Deg2Rad) * 5f, 0f);
+        }
+
+        float a = degrees * Mathf.Deg2Rad;
+        Vector2 d = aim - pivot;
+        return pivot + new Vector2((d.X * MathF.Cos(a)) - (d.Y * MathF.Sin(a)), (d.X * MathF.Sin(a)) + (d.Y * MathF.Cos(a)));
     }
 
     private bool Ready()
