@@ -244,7 +244,8 @@ public static class RowMaker
     /// <summary>
     /// Star marks. A finite chain scores its balls, the shots that joined it and the win bonus for the track
     /// left ahead of the head: a poor win has fired extra balls and ends near the hole, a good one wastes few
-    /// shots, makes combos and ends with most of the track to spare. Chains that never run out score what
+    /// shots, makes combos and ends with most of the track to spare. Any win earns the first star in all but
+    /// the poorest plays, an average one the second, and the third takes a good one. Chains that never run out score what
     /// arrives in the time the level lasts.
     /// </summary>
     private static void Stars(Row row, List<LevelTemplateTrack> tracks)
@@ -252,10 +253,12 @@ public static class RowMaker
         float bonus = tracks.Sum(x => x.SetOfPoints.Count) * BonusPerPoint;
         if (row.GameMode is 0 or 1 && row.PlayMode != 2)
         {
+            // Measured with the test player at three skills: a good play scores about 2.1 x the balls plus
+            // 0.6 x the bonus, an average or a poor win about a tenth less, the poorest wins a quarter less.
             float balls = BallScore * row.BallNum * tracks.Count;
-            row.Star1 = Round10((balls * 1.3f) + (0.05f * bonus));
-            row.Star2 = Round10((balls * 1.5f) + (0.22f * bonus));
-            row.Star3 = Round10((balls * 1.75f) + (0.5f * bonus));
+            row.Star1 = Round10((balls * 1.5f) + (0.22f * bonus));
+            row.Star2 = Round10((balls * 1.72f) + (0.46f * bonus));
+            row.Star3 = Round10((balls * 1.9f) + (0.54f * bonus));
             return;
         }
 
