@@ -38,7 +38,7 @@ public static class SceneMock
         var ballSprite = GameArt.Get(SpriteNames.Ball(0));
         float ballScale = Ppu / ballSprite.PixelsPerUnit;
         var hole = pts[^1];
-        var holeSprite = GameArt.Get(SpriteNames.HoleSkin(theme % 3));
+        var holeSprite = GameArt.Get(SpriteNames.HoleTheme(theme));
         DrawSprite(img, holeSprite, hole, Ppu / holeSprite.PixelsPerUnit, 0);
         DrawSprite(img, GameArt.Get(SpriteNames.HoleSwirl), hole, Ppu / holeSprite.PixelsPerUnit, theme * 20);
         float s = 0;

@@ -4,7 +4,10 @@ using Marbles.Engine;
 
 namespace Marbles.Game.Art;
 
-/// <summary>The hole at the end of a track: a rimmed pit with a whirlpool, in three skins.</summary>
+/// <summary>
+/// The hole at the end of a track: a rimmed pit with a whirlpool, in three skins. The standard skin is also
+/// drawn in each chapter's own materials: a well of that chapter's stone round a pit of its colours.
+/// </summary>
 internal static class HoleArt
 {
     private const int S = ArtMetrics.HoleTexture;
@@ -22,31 +25,44 @@ internal static class HoleArt
         }
 
         cat.Add(SpriteNames.HoleSwirl, Swirl, ArtMetrics.HolePixelsPerUnit);
+        for (int i = 0; i < ChapterWells.Length; i++)
+        {
+            Well well = ChapterWells[i];
+            cat.Add(SpriteNames.HoleTheme(i), () => ThemeHole(well), ArtMetrics.HolePixelsPerUnit);
+        }
     }
 
-    private static PixelCanvas Hole(int skin)
+    /// <summary>A chapter's well: its stone, the dressing on a few stones, and the pit's three colours.</summary>
+    private sealed record Well(string Stone, string Ink, string Dressing, bool Glows, string Deep, string Glow, string Arm);
+
+    /// <summary>Meadow, desert, ice, jungle, lava, ocean and night, in the order of the chapter themes.</summary>
+    private static readonly Well[] ChapterWells =
+    [
+        new("#A79DB8", "#2B2340", "#5BBF3A", false, "#0E0A1E", "#3B2A6A", "#6E5BB0"),
+        new("#D9A066", "#4A2412", "#B3542A", false, "#1E0E06", "#7A3A14", "#E0A050"),
+        new("#CFE6F8", "#1F4A78", "#FFFFFF", false, "#06142E", "#1E5AA8", "#7FD8FF"),
+        new("#7F8C66", "#1A2A12", "#3FA04A", false, "#06140A", "#1F5A2A", "#7AD06A"),
+        new("#4A3E46", "#120A10", "#FF7A1E", true, "#240604", "#C2410C", "#FFB020"),
+        new("#F2D6BE", "#1A4A5A", "#FF8F7A", false, "#041E2A", "#0E6A80", "#6AF0E0"),
+        new("#8A88B8", "#0A0A24", "#FFE27A", true, "#0A0626", "#3A2A8A", "#9A8AFF"),
+    ];
+
+    private static PixelCanvas Hole(int skin) => skin switch
+    {
+        0 => ThemeHole(ChapterWells[0]),
+        1 => Hole(GoldRim, ArtColors.Hex("#240604"), ArtColors.Hex("#C2410C"), ArtColors.Hex("#FFB020")),
+        _ => Hole(CrystalRim, ArtColors.Hex("#0A0626"), ArtColors.Hex("#7A1FD0"), ArtColors.Hex("#36E0FF")),
+    };
+
+    private static PixelCanvas ThemeHole(Well w) =>
+        Hole(cv => StoneRim(cv, ArtColors.Hex(w.Stone), ArtColors.Hex(w.Ink), ArtColors.Hex(w.Dressing), w.Glows),
+            ArtColors.Hex(w.Deep), ArtColors.Hex(w.Glow), ArtColors.Hex(w.Arm));
+
+    private static PixelCanvas Hole(Action<PixelCanvas> rim, Color deep, Color glow, Color arm)
     {
         var cv = new PixelCanvas(S, S);
-        (Color deep, Color glow, Color arm) = skin switch
-        {
-            0 => (ArtColors.Hex("#0E0A1E"), ArtColors.Hex("#3B2A6A"), ArtColors.Hex("#6E5BB0")),
-            1 => (ArtColors.Hex("#240604"), ArtColors.Hex("#C2410C"), ArtColors.Hex("#FFB020")),
-            _ => (ArtColors.Hex("#0A0626"), ArtColors.Hex("#7A1FD0"), ArtColors.Hex("#36E0FF")),
-        };
-
         cv.FillCircle(C + new Vector2(4, 8), Rim + 10, new Color(0.05f, 0.02f, 0.1f, 0.4f), 12);
-        switch (skin)
-        {
-            case 0:
-                StoneRim(cv);
-                break;
-            case 1:
-                GoldRim(cv);
-                break;
-            default:
-                CrystalRim(cv);
-                break;
-        }
+        rim(cv);
 
         // The pit: a whirlpool falling away into the dark.
         cv.Fill(C.X - Pit - 2, C.Y - Pit - 2, C.X + Pit + 2, C.Y + Pit + 2, Shapes.Circle(C, Pit), Paint.Shader([MethodImpl(Jit.Hot)] (x, y) =>
@@ -66,11 +82,13 @@ internal static class HoleArt
         return cv;
     }
 
-    private static void StoneRim(PixelCanvas cv)
+    /// <summary>
+    /// A well ring of twelve stones, each its own shade; a few carry the chapter's dressing (moss, sand,
+    /// frost, leaves, coral), or glow with it (embers, starlight).
+    /// </summary>
+    private static void StoneRim(PixelCanvas cv, Color stone, Color ink, Color dressing, bool glows)
     {
-        var ink = ArtColors.Hex("#2B2340");
         cv.FillCircle(C, Rim + 4, ink);
-        var stone = ArtColors.Hex("#A79DB8");
         // Blocks of a well ring, each its own shade.
         for (int i = 0; i < 12; i++)
         {
@@ -87,12 +105,29 @@ internal static class HoleArt
             }, 7, 0, null, 0.4f);
         }
 
-        // Moss on a few stones.
+        // The dressing on a few stones; glowing kinds shine in the joints between the stones instead.
+        if (glows)
+        {
+            using (cv.With(BlendMode.Add))
+            {
+                for (int i = 0; i < 12; i++)
+                {
+                    float a = i * MathF.PI / 6;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    cv.Line(C + (d * (Pit + 6)), C + (d * (Rim - 2)), 3f, ArtColors.Alpha(dressing, 0.55f));
+                }
+
+                cv.StrokeCircle(C, Pit + 5, 4, ArtColors.Alpha(dressing, 0.45f));
+            }
+
+            return;
+        }
+
         for (int i = 0; i < 5; i++)
         {
             float a = (i * 73f + 20) * MathF.PI / 180;
             var p = C + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * (Rim - 8));
-            cv.FillEllipse(p, 9, 5, ArtColors.Alpha(ArtColors.Hex("#5BBF3A"), 0.85f), (a * 180 / MathF.PI) + 90);
+            cv.FillEllipse(p, 9, 5, ArtColors.Alpha(dressing, 0.85f), (a * 180 / MathF.PI) + 90);
         }
     }
 

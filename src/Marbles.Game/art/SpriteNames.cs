@@ -62,6 +62,9 @@ public static class SpriteNames
     /// <summary>Hole skins 0..2 (the rim and pit; <see cref="ArtMetrics.HolePixelsPerUnit"/>).</summary>
     public static string HoleSkin(int id) => "hole/skin" + Num(Math.Clamp(id, 0, 2));
 
+    /// <summary>The standard hole in a chapter theme's materials (themes 0..6; skin 0 is theme 0's).</summary>
+    public static string HoleTheme(int theme) => "hole/theme" + Num(Theme(theme));
+
     /// <summary>A swirl drawn over the pit and turned slowly, tinted per skin.</summary>
     public const string HoleSwirl = "hole/swirl";
 

@@ -62,7 +62,7 @@ public static class GameSceneBuilder
         }
 
         // 2. The HUD's creation step.
-        GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform);
+        GameSceneBuilderHud.Build(level?.ScoreBubblePoints?.Transform, level?.Template.theme ?? "");
 
         // 3. The shooter's set-up from the level's row.
         BonuseCenter bonus = camera.AddComponent<BonuseCenter>();
@@ -101,7 +101,7 @@ public static class GameSceneBuilder
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
         LevelTemplateBuilder.RoadTextures ??= static name => GameSceneBuilderArt.Road(name);
-        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0) : null;
+        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0, name) : null;
     }
 
     /// <summary>The shooter's base where the template puts it; the shooter's own code dresses it.</summary>

@@ -53,7 +53,9 @@ internal static class GameSceneBuilderArt
 
     public static Sprite Scarab() => GameArt.Get(SpriteNames.Scarab);
 
-    public static Sprite Hole(int skin) => GameArt.Get(SpriteNames.HoleSkin(skin));
+    /// <summary>A hole skin; the standard skin (0) is drawn in the materials of the level's chapter theme.</summary>
+    public static Sprite Hole(int skin, string theme) =>
+        GameArt.Get(skin == 0 ? SpriteNames.HoleTheme(ThemeOf(theme)) : SpriteNames.HoleSkin(skin));
 
     public static Sprite Glow() => GameArt.Get(SpriteNames.Glow);
 

@@ -16,7 +16,7 @@ internal static class GameSceneBuilderHud
     public const int EndlessStars = 5;
 
     /// <summary>Builds the HUD; its creation step runs when this returns (the canvas is activated last).</summary>
-    public static GameHUDControl Build(Transform? scoreBubblePoints)
+    public static GameHUDControl Build(Transform? scoreBubblePoints, string theme = "")
     {
         Canvas canvas = UI.Canvas("GameHUD", 10);
         SceneObject root = canvas.Object;
@@ -39,7 +39,7 @@ internal static class GameSceneBuilderHud
 
         for (int skin = 0; skin < 3; skin++)
         {
-            hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole(skin));
+            hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole(skin, theme));
         }
         hud.group_buffPoint = scoreBubblePoints;
 
