@@ -68,6 +68,10 @@ public static class ArtMetrics
     public const int HoleTexture = 256;
     public const float HolePixelsPerUnit = 128f;
 
+    /// <summary>Tunnel mounds: 384 x 172 px at the holes' pixels per unit (about 3.0 x 1.34 units, stretched over the cover zone).</summary>
+    public const int TunnelWidth = 384;
+    public const int TunnelHeight = 172;
+
     /// <summary>The 64 x 64 nine-slice panel keeps this many pixels of border on every side.</summary>
     public const int PanelSliceBorder = 24;
 

@@ -107,6 +107,7 @@ public static class GameArt
         SpecialBallArt.Register(c);
         ShooterArt.Register(c);
         HoleArt.Register(c);
+        TunnelArt.Register(c);
         RoadArt.Register(c);
         BackgroundArt.Register(c);
         LobbyArt.Register(c);

@@ -33,10 +33,10 @@ internal static class HoleArt
     }
 
     /// <summary>A chapter's well: its stone, the dressing on a few stones, and the pit's three colours.</summary>
-    private sealed record Well(string Stone, string Ink, string Dressing, bool Glows, string Deep, string Glow, string Arm);
+    internal sealed record Well(string Stone, string Ink, string Dressing, bool Glows, string Deep, string Glow, string Arm);
 
     /// <summary>Meadow, desert, ice, jungle, lava, ocean and night, in the order of the chapter themes.</summary>
-    private static readonly Well[] ChapterWells =
+    internal static readonly Well[] ChapterWells =
     [
         new("#A79DB8", "#2B2340", "#5BBF3A", false, "#0E0A1E", "#3B2A6A", "#6E5BB0"),
         new("#D9A066", "#4A2412", "#B3542A", false, "#1E0E06", "#7A3A14", "#E0A050"),

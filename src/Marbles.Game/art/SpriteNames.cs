@@ -65,6 +65,9 @@ public static class SpriteNames
     /// <summary>The standard hole in a chapter theme's materials (themes 0..6; skin 0 is theme 0's).</summary>
     public static string HoleTheme(int theme) => "hole/theme" + Num(Theme(theme));
 
+    /// <summary>The mound over a tunnel in a chapter theme (the track runs along x).</summary>
+    public static string Tunnel(int theme) => "tunnel/theme" + Num(Theme(theme));
+
     /// <summary>A swirl drawn over the pit and turned slowly, tinted per skin.</summary>
     public const string HoleSwirl = "hole/swirl";
 

@@ -21,7 +21,7 @@ public static class LevelTemplateBuilder
     /// <summary>Road textures by name (the template's texture, "bridge_" + theme for decks); null when not drawn yet.</summary>
     public static Func<string, Texture?>? RoadTextures { get; set; }
 
-    /// <summary>Pictures by name: "hole_" + theme for holes, a zone's visual ("tunnel") for covers.</summary>
+    /// <summary>Pictures by name: "hole_" + theme for holes, a zone's visual and theme ("tunnel_chapter2"), or the visual alone, for covers.</summary>
     public static Func<string, Sprite?>? Sprites { get; set; }
 
     /// <summary>
@@ -169,7 +169,7 @@ public static class LevelTemplateBuilder
         }
         else if (zone.kind == LevelZoneKind.Cover && zone.visual.Length > 0)
         {
-            BuildCover(zone, obj);
+            BuildCover(template, zone, obj);
         }
 
         return obj;
@@ -219,11 +219,12 @@ public static class LevelTemplateBuilder
         shadowStrip.SetPoints(pts);
     }
 
-    // A cover's picture over the stretch of track it hides; a plain slab until the picture exists.
-    private static void BuildCover(LevelTemplateZone zone, SceneObject coverZone)
+    // A cover's picture over the stretch of track it hides (the chapter theme's own first); a plain slab
+    // when there is no picture.
+    private static void BuildCover(LevelTemplate template, LevelTemplateZone zone, SceneObject coverZone)
     {
         var cover = new SceneObject("cover", coverZone.Transform);
-        Sprite? sprite = Sprites?.Invoke(zone.visual);
+        Sprite? sprite = Sprites?.Invoke(zone.visual + "_" + template.theme) ?? Sprites?.Invoke(zone.visual);
         Vector2 size = zone.size + new Vector2(0.2f, 0.2f);
         if (sprite != null)
         {

@@ -101,7 +101,10 @@ public static class GameSceneBuilder
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
         LevelTemplateBuilder.RoadTextures ??= static name => GameSceneBuilderArt.Road(name);
-        LevelTemplateBuilder.Sprites ??= static name => name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0, name) : null;
+        LevelTemplateBuilder.Sprites ??= static name =>
+            name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0, name)
+            : name.StartsWith("tunnel_", StringComparison.Ordinal) ? GameSceneBuilderArt.Tunnel(name)
+            : null;
     }
 
     /// <summary>The shooter's base where the template puts it; the shooter's own code dresses it.</summary>

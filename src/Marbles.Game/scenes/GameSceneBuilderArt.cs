@@ -57,6 +57,9 @@ internal static class GameSceneBuilderArt
     public static Sprite Hole(int skin, string theme) =>
         GameArt.Get(skin == 0 ? SpriteNames.HoleTheme(ThemeOf(theme)) : SpriteNames.HoleSkin(skin));
 
+    /// <summary>The mound over a tunnel, in the chapter theme a name ends with ("tunnel_chapter3").</summary>
+    public static Sprite Tunnel(string theme) => GameArt.Get(SpriteNames.Tunnel(ThemeOf(theme)));
+
     public static Sprite Glow() => GameArt.Get(SpriteNames.Glow);
 
     public static Sprite Sparkle() => GameArt.Get(SpriteNames.Sparkle);

@@ -20,7 +20,7 @@ public class GameArtTests
     private static readonly (string Prefix, int W, int H)[] Sizes =
     [
         ("ball/", 128, 128), ("mark/", 128, 128), ("overlay/", 128, 128), ("shot/", 128, 128),
-        ("shooter/", 256, 256), ("hole/", 256, 256),
+        ("shooter/", 256, 256), ("hole/", 256, 256), ("tunnel/", ArtMetrics.TunnelWidth, ArtMetrics.TunnelHeight),
         ("road/shadow", 64, 32), ("road/", 256, 128),
         ("bg/", 1334, 750), ("lobby/map", 1334, 750), ("lobby/chapter", 320, 220), ("lobby/cloud", 320, 200),
         ("icon/reddot", 32, 32), ("icon/", 128, 128),
