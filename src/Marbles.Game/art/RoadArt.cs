@@ -26,6 +26,79 @@ internal static class RoadArt
         }
 
         cat.Add(SpriteNames.RoadShadow, Shadow, 32 / ArtMetrics.RoadWidthWorld, null, true);
+        for (int i = 0; i < ArtMetrics.ThemeCount; i++)
+        {
+            int t = i;
+            cat.Add(SpriteNames.BridgeDeck(t), () => Deck(t), W / ArtMetrics.RoadWidthWorld, null, true);
+        }
+    }
+
+    /// <summary>Deck boards of the bridges by theme (dark and light): timber, bleached wood, ice, bamboo, basalt, driftwood, night wood.</summary>
+    private static readonly (string Dark, string Light)[] DeckBoards =
+    [
+        ("#8A5A32", "#C08A55"), ("#B07A48", "#E2B57E"), ("#9CC8EC", "#E4F4FF"), ("#8A7A30", "#C6B458"),
+        ("#3E3038", "#6A5058"), ("#B89A70", "#E8D2A8"), ("#3A3060", "#6A5A9A"),
+    ];
+
+    /// <summary>
+    /// A bridge deck: boards laid across the track with dark gaps and a nail at each end, between two
+    /// rails with a post every quarter of the tile. Repeats along x like the roads.
+    /// </summary>
+    public static PixelCanvas Deck(int themeIndex)
+    {
+        var th = Theme.All[themeIndex];
+        Color dark = ArtColors.Hex(DeckBoards[themeIndex].Dark);
+        Color light = ArtColors.Hex(DeckBoards[themeIndex].Light);
+        var cv = new PixelCanvas(L, W);
+        cv.Shade(0, 0, L, W, [MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float dOut = Math.Min(y - Edge, (W - Edge) - y);
+            float cov = Math.Clamp(dOut + 0.5f, 0f, 1f);
+            if (cov <= 0)
+            {
+                return Vector4.Zero;
+            }
+
+            bool top = y < W / 2f;
+            float fromEdge = top ? y - Edge : (W - Edge) - y;
+            Color col;
+            if (fromEdge < RimWidth)
+            {
+                // The rail: a lit round beam; a darker post every 64 pixels.
+                float t = fromEdge / RimWidth;
+                float ny = -MathF.Cos(t * MathF.PI) * (top ? 1 : -1);
+                var n = Vector3.Normalize(new Vector3(0, ny * 0.85f, MathF.Sin(t * MathF.PI) + 0.35f));
+                float px = x % 64f;
+                bool post = px < 10f;
+                var beam = ArtColors.Mix(th.RoadRim, th.RoadRimLight, 0.35f + (Noise.Fbm(x / 16f, y / 6f, 300 + themeIndex, 2, L / 16) * 0.4f));
+                col = SphereShader.Lit(post ? ArtColors.Shade(beam, 0.7f) : beam, n, 0.5f);
+                float seam = Math.Min(fromEdge, RimWidth - fromEdge);
+                col = ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.6f, 0.2f, seam) * 0.7f);
+                if (post)
+                {
+                    col = ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.4f, 0.2f, Math.Min(px, 10f - px)) * 0.6f);
+                }
+            }
+            else
+            {
+                const float Board = 32f;
+                float bx = x % Board;
+                int id = (int)(x / Board);
+                float grain = MathF.Sin((y * 0.3f) + (Noise.Value(x / 8f, y / 32f, 310 + themeIndex, L / 8) * 6f));
+                col = ArtColors.Mix(dark, light, (Noise.Hash01(id % (int)(L / Board), 2, 320 + themeIndex) * 0.45f) + (grain * 0.12f) + 0.3f);
+                float gap = SphereShader.Smooth(2.2f, 0.6f, Math.Min(bx, Board - bx));
+                col = ArtColors.Mix(col, themeIndex == 4 ? LavaGlow : ArtColors.Shade(dark, 0.45f), gap * (themeIndex == 4 ? 0.8f : 1f));
+
+                // A nail near each end of every board.
+                float depth = fromEdge - RimWidth;
+                float nail = Vector2.Distance(new Vector2(bx, depth), new Vector2(Board / 2f, 7f));
+                col = ArtColors.Mix(col, ArtColors.Shade(dark, 0.4f), SphereShader.Smooth(2.6f, 1.6f, nail));
+                col = ArtColors.Mix(col, ArtColors.Shade(col, 0.8f), SphereShader.Smooth(12f, 0f, depth) * (top ? 0.4f : 0.2f));
+            }
+
+            return Paint.Premultiply(col) * cov;
+        });
+        return cv;
     }
 
     public static PixelCanvas Road(int themeIndex)

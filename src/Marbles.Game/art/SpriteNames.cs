@@ -76,6 +76,9 @@ public static class SpriteNames
     /// <summary>Road texture (repeats along x; see <see cref="ArtMetrics.RoadLength"/>).</summary>
     public static string Road(int theme) => "road/" + Num(Theme(theme));
 
+    /// <summary>A bridge deck texture in a theme (laid out and repeating like <see cref="Road"/>).</summary>
+    public static string BridgeDeck(int theme) => "road/bridge" + Num(Theme(theme));
+
     /// <summary>The soft shadow strip drawn under every road (repeats along x).</summary>
     public const string RoadShadow = "road/shadow";
 

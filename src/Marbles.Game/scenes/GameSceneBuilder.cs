@@ -100,7 +100,8 @@ public static class GameSceneBuilder
             crossing.UnderLine = build.Track(zone.underTrack);
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
-        LevelTemplateBuilder.RoadTextures ??= static name => GameSceneBuilderArt.Road(name);
+        LevelTemplateBuilder.RoadTextures ??= static name =>
+            name.StartsWith("bridge_", StringComparison.Ordinal) ? GameSceneBuilderArt.BridgeDeck(name) : GameSceneBuilderArt.Road(name);
         LevelTemplateBuilder.Sprites ??= static name =>
             name.StartsWith("hole_", StringComparison.Ordinal) ? GameSceneBuilderArt.Hole(0, name)
             : name.StartsWith("tunnel_", StringComparison.Ordinal) ? GameSceneBuilderArt.Tunnel(name)

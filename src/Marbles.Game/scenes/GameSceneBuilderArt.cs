@@ -78,6 +78,9 @@ internal static class GameSceneBuilderArt
 
     public static Texture Road(string name) => GameArt.Get(SpriteNames.Road(ThemeOf(name))).Texture;
 
+    /// <summary>The deck of a bridge in the chapter theme a name ends with ("bridge_chapter2").</summary>
+    public static Texture BridgeDeck(string name) => GameArt.Get(SpriteNames.BridgeDeck(ThemeOf(name))).Texture;
+
     public static Sprite Background(string theme) => GameArt.Get(SpriteNames.Background(ThemeOf(theme)));
 
     /// <summary>The chapter theme of a name ending in the chapter number ("chapter3", "road_chapter3"); the first for others.</summary>
