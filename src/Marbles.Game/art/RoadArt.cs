@@ -49,65 +49,67 @@ internal static class RoadArt
         var th = Theme.All[themeIndex];
         Color dark = ArtColors.Hex(DeckBoards[themeIndex].Dark);
         Color light = ArtColors.Hex(DeckBoards[themeIndex].Light);
-        var cv = new PixelCanvas(L, W);
-        cv.Shade(0, 0, L, W, [MethodImpl(Jit.Hot)] (x, y) =>
-        {
-            float dOut = Math.Min(y - Edge, (W - Edge) - y);
-            float cov = Math.Clamp(dOut + 0.5f, 0f, 1f);
-            if (cov <= 0)
-            {
-                return Vector4.Zero;
-            }
-
-            bool top = y < W / 2f;
-            float fromEdge = top ? y - Edge : (W - Edge) - y;
-            Color col;
-            if (fromEdge < RimWidth)
+        return Strip(th,
+            [MethodImpl(Jit.Hot)] (x, y, t, top, n) =>
             {
                 // The rail: a lit round beam; a darker post every 64 pixels.
-                float t = fromEdge / RimWidth;
-                float ny = -MathF.Cos(t * MathF.PI) * (top ? 1 : -1);
-                var n = Vector3.Normalize(new Vector3(0, ny * 0.85f, MathF.Sin(t * MathF.PI) + 0.35f));
                 float px = x % 64f;
                 bool post = px < 10f;
                 var beam = ArtColors.Mix(th.RoadRim, th.RoadRimLight, 0.35f + (Noise.Fbm(x / 16f, y / 6f, 300 + themeIndex, 2, L / 16) * 0.4f));
-                col = SphereShader.Lit(post ? ArtColors.Shade(beam, 0.7f) : beam, n, 0.5f);
-                float seam = Math.Min(fromEdge, RimWidth - fromEdge);
-                col = ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.6f, 0.2f, seam) * 0.7f);
-                if (post)
-                {
-                    col = ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.4f, 0.2f, Math.Min(px, 10f - px)) * 0.6f);
-                }
-            }
-            else
+                Color col = SphereShader.Lit(post ? ArtColors.Shade(beam, 0.7f) : beam, n, 0.5f);
+                return post ? ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.4f, 0.2f, Math.Min(px, 10f - px)) * 0.6f) : col;
+            },
+            [MethodImpl(Jit.Hot)] (x, y, depth, top) =>
             {
                 const float Board = 32f;
                 float bx = x % Board;
                 int id = (int)(x / Board);
                 float grain = MathF.Sin((y * 0.3f) + (Noise.Value(x / 8f, y / 32f, 310 + themeIndex, L / 8) * 6f));
-                col = ArtColors.Mix(dark, light, (Noise.Hash01(id % (int)(L / Board), 2, 320 + themeIndex) * 0.45f) + (grain * 0.12f) + 0.3f);
+                Color col = ArtColors.Mix(dark, light, (Noise.Hash01(id % (int)(L / Board), 2, 320 + themeIndex) * 0.45f) + (grain * 0.12f) + 0.3f);
                 float gap = SphereShader.Smooth(2.2f, 0.6f, Math.Min(bx, Board - bx));
                 col = ArtColors.Mix(col, themeIndex == 4 ? LavaGlow : ArtColors.Shade(dark, 0.45f), gap * (themeIndex == 4 ? 0.8f : 1f));
 
                 // A nail near each end of every board.
-                float depth = fromEdge - RimWidth;
                 float nail = Vector2.Distance(new Vector2(bx, depth), new Vector2(Board / 2f, 7f));
                 col = ArtColors.Mix(col, ArtColors.Shade(dark, 0.4f), SphereShader.Smooth(2.6f, 1.6f, nail));
-                col = ArtColors.Mix(col, ArtColors.Shade(col, 0.8f), SphereShader.Smooth(12f, 0f, depth) * (top ? 0.4f : 0.2f));
-            }
-
-            return Paint.Premultiply(col) * cov;
-        });
-        return cv;
+                return ArtColors.Mix(col, ArtColors.Shade(col, 0.8f), SphereShader.Smooth(12f, 0f, depth) * (top ? 0.4f : 0.2f));
+            });
     }
 
     public static PixelCanvas Road(int themeIndex)
     {
         var th = Theme.All[themeIndex];
+        return Strip(th,
+            [MethodImpl(Jit.Hot)] (x, y, t, top, n) =>
+            {
+                Color col = Rim(themeIndex, th, x, y, t, top);
+                return themeIndex == 4 ? ArtColors.Mix(col, ArtColors.Lighten(col, 0.3f), MathF.Sin(t * MathF.PI)) : SphereShader.Lit(col, n, 0.5f);
+            },
+            [MethodImpl(Jit.Hot)] (x, y, depth, top) =>
+            {
+                Color col = Bed(themeIndex, th, x, y);
+
+                // The rims shade the bed next to them; the far side of the trough catches light.
+                float shadow = SphereShader.Smooth(14f, 0f, depth) * (top ? 0.45f : 0.25f);
+                return ArtColors.Mix(col, ArtColors.Shade(col, 0.8f), shadow);
+            });
+    }
+
+    /// <summary>The colour of a rim pixel: along x, across the rim (0 outside to 1 at the bed), which rim, and the rim's normal there.</summary>
+    private delegate Color RimShade(float x, float y, float t, bool top, Vector3 normal);
+
+    /// <summary>The colour of a bed pixel, <paramref name="depth"/> pixels in from the nearer rim.</summary>
+    private delegate Color BedShade(float x, float y, float depth, bool top);
+
+    /// <summary>
+    /// The shared layout of roads and decks: soft outer edges, a half-cylinder rim along each edge with an ink
+    /// seam on both of its sides, and the bed between them.
+    /// </summary>
+    private static PixelCanvas Strip(Theme th, RimShade rim, BedShade bed)
+    {
         var cv = new PixelCanvas(L, W);
         cv.Shade(0, 0, L, W, [MethodImpl(Jit.Hot)] (x, y) =>
         {
-            // Coverage: soft outer edges.
             float dOut = Math.Min(y - Edge, (W - Edge) - y);
             float cov = Math.Clamp(dOut + 0.5f, 0f, 1f);
             if (cov <= 0)
@@ -121,22 +123,19 @@ internal static class RoadArt
             if (fromEdge < RimWidth)
             {
                 float t = fromEdge / RimWidth;
+
                 // Half-cylinder profile: the outer half faces away from the road's middle.
                 float ny = -MathF.Cos(t * MathF.PI) * (top ? 1 : -1);
                 var n = Vector3.Normalize(new Vector3(0, ny * 0.85f, MathF.Sin(t * MathF.PI) + 0.35f));
-                col = Rim(themeIndex, th, x, y, t, top);
-                col = themeIndex == 4 ? ArtColors.Mix(col, ArtColors.Lighten(col, 0.3f), MathF.Sin(t * MathF.PI)) : SphereShader.Lit(col, n, 0.5f);
+                col = rim(x, y, t, top, n);
+
                 // A thin ink line where the rim meets the bed and the outside.
                 float seam = Math.Min(fromEdge, RimWidth - fromEdge);
                 col = ArtColors.Mix(col, th.Ink, SphereShader.Smooth(1.6f, 0.2f, seam) * 0.7f);
             }
             else
             {
-                float depth = fromEdge - RimWidth;
-                col = Bed(themeIndex, th, x, y);
-                // The rims shade the bed next to them; the far side of the trough catches light.
-                float shadow = SphereShader.Smooth(14f, 0f, depth) * (top ? 0.45f : 0.25f);
-                col = ArtColors.Mix(col, ArtColors.Shade(col, 0.8f), shadow);
+                col = bed(x, y, fromEdge - RimWidth, top);
             }
 
             return Paint.Premultiply(col) * cov;
