@@ -48,8 +48,8 @@ internal static class TunnelArt
         }, 16, 4, ink, 0.35f);
 
         // A mouth at each end: the dark way in, framed by an arch of lighter stones on the rock's side.
-        float mouthRy = bh * 0.36f;
-        float mouthRx = 20f;
+        float mouthRy = bh * 0.38f;
+        float mouthRx = 28f;
         foreach (float side in new[] { -1f, 1f })
         {
             var c = new Vector2(side < 0 ? Margin + 4 : W - Margin - 4, H / 2f);
