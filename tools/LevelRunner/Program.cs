@@ -162,7 +162,7 @@ int Endless()
         LevelData row = data.levelEndlessData[map - 1];
         using var world = new PlayWorld(map, seed, endless: true);
 
-        var player = new AutoPlayer(world.Host, world.Shooter);
+        var player = new AutoPlayer(world.Host, world.Shooter, skill, seed + map);
         bool Ended() => world.Hud.p_winEndless != null && world.Hud.p_winEndless.ActiveSelf;
         string outcome = "ended";
         int frames;
