@@ -126,16 +126,21 @@ public sealed class PixelCanvas
             }
         }
 
+        ForRows(x0, y0, x1, y1, Row);
+    }
+
+    /// <summary>Runs a row painter over the rows of a box, on several cores when the box is large.</summary>
+    private static void ForRows(int x0, int y0, int x1, int y1, Action<int> row)
+    {
         if ((x1 - x0) * (y1 - y0) >= ParallelArea)
         {
-            Parallel.For(y0, y1, Row);
+            Parallel.For(y0, y1, row);
+            return;
         }
-        else
+
+        for (int y = y0; y < y1; y++)
         {
-            for (int y = y0; y < y1; y++)
-            {
-                Row(y);
-            }
+            row(y);
         }
     }
 
@@ -176,17 +181,7 @@ public sealed class PixelCanvas
             }
         }
 
-        if ((x1 - x0) * (y1 - y0) >= ParallelArea)
-        {
-            Parallel.For(y0, y1, Row);
-        }
-        else
-        {
-            for (int y = y0; y < y1; y++)
-            {
-                Row(y);
-            }
-        }
+        ForRows(x0, y0, x1, y1, Row);
     }
 
     [MethodImpl(Jit.Hot)]
@@ -394,17 +389,7 @@ public sealed class PixelCanvas
             }
         }
 
-        if ((x1 - x0) * (y1 - y0) >= ParallelArea)
-        {
-            Parallel.For(y0, y1, Row);
-        }
-        else
-        {
-            for (int y = y0; y < y1; y++)
-            {
-                Row(y);
-            }
-        }
+        ForRows(x0, y0, x1, y1, Row);
     }
 
     /// <summary>A soft drop shadow of <paramref name="shape"/>'s coverage, drawn under what is painted later.</summary>

@@ -6,7 +6,7 @@ namespace Marbles.Game;
 /// A bridge: balls marked to pass over it are drawn above it (orders raised by 300), balls marked to pass
 /// under it below; both are kept out of matching while on it and come back as "ball" when they leave.
 /// </summary>
-public sealed class BridgeControl : Component
+public sealed class BridgeControl : BallZone
 {
     /// <summary>Draw orders above this are over the bridge.</summary>
     public const int Above = 300;
@@ -15,25 +15,7 @@ public sealed class BridgeControl : Component
 
     protected override void Start() => Object.Layer = GameLayers.BridgeLayer();
 
-    protected override void OnTriggerStay(Collider other)
-    {
-        BallControl? ball = other.GetComponent<BallControl>();
-        if (ball != null)
-        {
-            BallStays(ball);
-        }
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        BallControl? ball = other.GetComponent<BallControl>();
-        if (ball != null)
-        {
-            BallLeaves(ball);
-        }
-    }
-
-    public void BallStays(BallControl ball)
+    public override void BallStays(BallControl ball)
     {
         if (!ball.ItsBall || !ball.Enabled || ball.Object.Name != BallNames.Ball)
         {
@@ -61,7 +43,7 @@ public sealed class BridgeControl : Component
         }
     }
 
-    public void BallLeaves(BallControl ball)
+    public override void BallLeaves(BallControl ball)
     {
         string name = ball.Object.Name;
         if (!ball.ItsBall || (name != BallNames.BallUnderOff && name != BallNames.BallUpOff))

@@ -7,7 +7,7 @@ namespace Marbles.Game;
 /// out of matching ("ball off", "throw ball off"); at a crossing the lower track's balls pass under and the
 /// upper track's are drawn above.
 /// </summary>
-public sealed class HideCollision : Component
+public sealed class HideCollision : BallZone
 {
     /// <summary>Cover zones for missed shots: destroy the loose balls that stay inside.</summary>
     public bool DestroyThen_In;
@@ -20,25 +20,7 @@ public sealed class HideCollision : Component
 
     private bool IsCrossing => UnderLine != null || AboveLine != null;
 
-    protected override void OnTriggerStay(Collider other)
-    {
-        BallControl? ball = other.GetComponent<BallControl>();
-        if (ball != null)
-        {
-            BallStays(ball);
-        }
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        BallControl? ball = other.GetComponent<BallControl>();
-        if (ball != null)
-        {
-            BallLeaves(ball);
-        }
-    }
-
-    public void BallStays(BallControl ball)
+    public override void BallStays(BallControl ball)
     {
         if (!ball.ItsBall)
         {
@@ -82,7 +64,7 @@ public sealed class HideCollision : Component
         }
     }
 
-    public void BallLeaves(BallControl ball)
+    public override void BallLeaves(BallControl ball)
     {
         SceneObject obj = ball.Object;
         if (IsCrossing)

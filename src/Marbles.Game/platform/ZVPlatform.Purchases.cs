@@ -145,16 +145,7 @@ public sealed partial class ZVPlatform
     {
         productId = string.Empty;
         orderId = string.Empty;
-        JsonObject? o;
-        try
-        {
-            o = JsonNode.Parse(info ?? string.Empty) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            o = null;
-        }
-
+        JsonObject? o = JsonText.Parse<JsonObject>(info);
         if (o == null)
         {
             Log.Warning("Purchase answer is not a JSON object; ignored");
@@ -172,17 +163,8 @@ public sealed partial class ZVPlatform
         return true;
     }
 
-    private static string OrderIdOf(string info)
-    {
-        try
-        {
-            return JsonNode.Parse(info) is JsonObject o ? TextMember(o, "orderId") : string.Empty;
-        }
-        catch (JsonException)
-        {
-            return string.Empty;
-        }
-    }
+    private static string OrderIdOf(string info) =>
+        JsonText.Parse<JsonObject>(info) is JsonObject o ? TextMember(o, "orderId") : string.Empty;
 
     private static string TextMember(JsonObject o, string name) =>
         o[name] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : string.Empty;
@@ -207,16 +189,9 @@ public sealed partial class ZVPlatform
             return new List<string>();
         }
 
-        try
+        if (JsonText.Parse<JsonArray>(text) is JsonArray array)
         {
-            if (JsonNode.Parse(text) is JsonArray array)
-            {
-                return array.OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>()).ToList();
-            }
-        }
-        catch (JsonException)
-        {
-            // reported below
+            return array.OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>()).ToList();
         }
 
         Log.Warning("Saved purchase records \"" + key + "\" are unreadable; starting an empty list");

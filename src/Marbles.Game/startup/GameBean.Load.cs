@@ -300,16 +300,7 @@ public sealed partial class GameBean
             return;
         }
 
-        JsonArray? array;
-        try
-        {
-            array = JsonNode.Parse(text) as JsonArray;
-        }
-        catch (JsonException)
-        {
-            array = null;
-        }
-
+        JsonArray? array = JsonText.Parse<JsonArray>(text);
         if (array == null)
         {
             Log.Warning("Saved level progress is not a list of levels; starting from the level table");

@@ -111,16 +111,7 @@ public sealed partial class GameBean
             return;
         }
 
-        JsonObject? cloud;
-        try
-        {
-            cloud = JsonNode.Parse(data) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            cloud = null;
-        }
-
+        JsonObject? cloud = JsonText.Parse<JsonObject>(data);
         if (cloud == null)
         {
             Log.Warning("Cloud save is not a JSON object; not replaced automatically");
@@ -219,16 +210,7 @@ public sealed partial class GameBean
 
         public static CloudRestore Read(string data, DateTime now)
         {
-            JsonObject? o;
-            try
-            {
-                o = JsonNode.Parse(data) as JsonObject;
-            }
-            catch (JsonException)
-            {
-                o = null;
-            }
-
+            JsonObject? o = JsonText.Parse<JsonObject>(data);
             if (o == null)
             {
                 throw new CloudPayloadException("it is not a JSON object");

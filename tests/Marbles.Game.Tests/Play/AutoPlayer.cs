@@ -417,7 +417,7 @@ internal sealed class AutoPlayer
 
         if (run < 3 && peeled > 0)
         {
-            score += (1.0f * peeled) + (hitFree && hit.IsCanDestroy() == false ? 0.3f : 0f);
+            score += (1.0f * peeled) + (hitFree && !hit.IsCanDestroy() ? 0.3f : 0f);
         }
 
         // A chain whose head nears the hole comes first, and nearer the hole is more urgent on a tie.

@@ -14,27 +14,7 @@ internal sealed class PlayWorld : IDisposable
 
     public PlayWorld(int levelNumber, int seed = 11, bool endless = false)
     {
-        GameLoop.Reset();
-        Assets.ClearOverrides();
-        Log.ClearHooks();
-        Log.Enabled = false;
-        Log.Hook += e => entries.Add(e);
-        Prefs.Store = new MemoryStore();
-        Clock.Source = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0));
-        GameRandom.Seed(seed);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Time.TimeScale = 1f;
-        GameData.ResetStatics();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        LoadScene.ResetStatics();
-        GameHUDControl.ResetStatics();
-        GameplayLinks.Reset();
-        ShooterLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
-        _ = new GameData();
-        _ = new GameBean();
+        FreshGame.Start(entries, seed);
         Host = new HeadlessHost();
         GameSceneBuilder.Register();
         GameBean.selectGameMode = endless ? 1 : 0;

@@ -22,27 +22,7 @@ internal sealed class ShooterWorld : IDisposable
 
     public ShooterWorld(int points = 200, int seed = 5, bool sliding = false, Action? before = null, bool? secondTrack = null)
     {
-        GameLoop.Reset();
-        Assets.ClearOverrides();
-        Log.ClearHooks();
-        Log.Enabled = false;
-        Log.Hook += e => entries.Add(e);
-        Prefs.Store = new MemoryStore();
-        Clock.Source = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0));
-        GameRandom.Seed(seed);
-        Engine.Screen.Width = 1280;
-        Engine.Screen.Height = 720;
-        Time.TimeScale = 1f;
-        GameData.ResetStatics();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        LoadScene.ResetStatics();
-        GameHUDControl.ResetStatics();
-        GameplayLinks.Reset();
-        ShooterLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
-        _ = new GameData();
-        _ = new GameBean();
+        FreshGame.Start(entries, seed);
         GameBean.selectGameMode = 0;
         GameBean.currentLevelID = 0;
         before?.Invoke();

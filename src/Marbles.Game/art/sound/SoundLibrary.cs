@@ -58,50 +58,34 @@ internal static class SoundLibrary
         });
     }
 
-    public static AudioClip? Get(SoundName name)
+    public static AudioClip? Get(SoundName name) => Made(Effects, (int)name, static i => SoundSynth.Make((SoundName)i));
+
+    public static AudioClip? Get(MusicName name) => Made(Tunes, (int)name, static i => MusicSynth.Make((MusicName)i));
+
+    /// <summary>
+    /// The clip in slot <paramref name="i"/>, made on first use. It is rendered outside the lock, so a tune
+    /// being made on a loader thread never holds up effects; of two threads making the same clip the
+    /// first to finish is kept.
+    /// </summary>
+    private static AudioClip? Made(AudioClip?[] slots, int i, Func<int, AudioClip> make)
     {
-        int i = (int)name;
-        if ((uint)i >= (uint)Effects.Length)
+        if ((uint)i >= (uint)slots.Length)
         {
             return null;
         }
 
         lock (Gate)
         {
-            if (Effects[i] is { } made)
+            if (slots[i] is { } made)
             {
                 return made;
             }
         }
 
-        AudioClip clip = SoundSynth.Make(name);
+        AudioClip clip = make(i);
         lock (Gate)
         {
-            return Effects[i] ??= clip;
-        }
-    }
-
-    public static AudioClip? Get(MusicName name)
-    {
-        int i = (int)name;
-        if ((uint)i >= (uint)Tunes.Length)
-        {
-            return null;
-        }
-
-        lock (Gate)
-        {
-            if (Tunes[i] is { } made)
-            {
-                return made;
-            }
-        }
-
-        // Rendered outside the lock so a tune being made on a loader thread never holds up effects.
-        AudioClip clip = MusicSynth.Make(name);
-        lock (Gate)
-        {
-            return Tunes[i] ??= clip;
+            return slots[i] ??= clip;
         }
     }
 
