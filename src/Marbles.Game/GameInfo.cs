@@ -1,2 +1,3 @@
 namespace Marbles.Game;
+
 internal static class GameInfo { public const string Title = "Marbles"; }

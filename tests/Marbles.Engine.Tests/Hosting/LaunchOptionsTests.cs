@@ -18,8 +18,18 @@ public class LaunchOptionsTests
         Assert.Equal(
             new LaunchOptions
             {
-                DataDir = "/tmp/d", Language = "ru", Seed = -7, Fullscreen = true, Headless = true, Frames = 90,
-                Screenshot = "s.png", NoSdk = true, Debug = true, Scene = "Level", Level = 3, Endless = 0,
+                DataDir = "/tmp/d",
+                Language = "ru",
+                Seed = -7,
+                Fullscreen = true,
+                Headless = true,
+                Frames = 90,
+                Screenshot = "s.png",
+                NoSdk = true,
+                Debug = true,
+                Scene = "Level",
+                Level = 3,
+                Endless = 0,
             },
             o);
         Assert.False(LaunchOptions.Parse(new[] { "--fullscreen", "--windowed" }, out _)!.Fullscreen);
