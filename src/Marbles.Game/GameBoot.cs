@@ -25,6 +25,8 @@ public static class GameBoot
         DesktopPlatform.Install(dataDir);
         StartupScene.PersistentServices.Remove(AddDialogHost);
         StartupScene.PersistentServices.Add(AddDialogHost);
+        StartupScene.PersistentServices.Remove(AddShopServices);
+        StartupScene.PersistentServices.Add(AddShopServices);
         RegisterScenes();
         FrameworkInit.action_enableStart += ApplyLaunchChoices;
         StartupScene.Boot();
@@ -40,6 +42,13 @@ public static class GameBoot
 
     /// <summary>The shared dialog and toast host lives as long as the start-up object.</summary>
     private static void AddDialogHost(SceneObject startup) => TipsControl.Create(startup.Transform);
+
+    /// <summary>The purchase delivery and the tasks live as long as the start-up object, so nothing reported early is lost.</summary>
+    public static void AddShopServices(SceneObject startup)
+    {
+        SdkControl.Create(startup.Transform);
+        TaskManager.Create(startup.Transform);
+    }
 
     /// <summary>--lang, --level and --endless apply once the player state has been read.</summary>
     private static void ApplyLaunchChoices()

@@ -14,7 +14,7 @@ public sealed partial class GameHUDControl
     public static class ResultLinks
     {
         /// <summary>The free new-player gift dialog (MarketControl.showFreeXinshou).</summary>
-        public static Action ShowFreeNewPlayerGift = static () => { };
+        public static Action ShowFreeNewPlayerGift = static () => MarketControl.Live?.showFreeXinshou();
 
         /// <summary>The starter-pack offer after a loss (the revive panel's showXinshou).</summary>
         public static Action OfferStarterPack = static () => { };
@@ -24,7 +24,7 @@ public sealed partial class GameHUDControl
 
         public static void Reset()
         {
-            ShowFreeNewPlayerGift = static () => { };
+            ShowFreeNewPlayerGift = static () => MarketControl.Live?.showFreeXinshou();
             OfferStarterPack = static () => { };
             PrepareStreakDialog = static () => { };
         }

@@ -152,7 +152,7 @@ public sealed partial class LevelControl
         ILobbyMarket? market = LobbyLinks.Market();
         if (market == null)
         {
-            Log.Info("The shop is not in the game yet");
+            Log.Info("This screen has no shop overlay");
             return;
         }
 

@@ -320,7 +320,8 @@ public sealed partial class LevelControl : Component
 
     partial void initAds();
 
-    partial void updatePigState();
+    /// <summary>The piggy bank's button and fill; the purchase delivery refreshes it after a pig is bought.</summary>
+    public partial void updatePigState();
 
     partial void actionButtonFly();
 

@@ -156,7 +156,7 @@ public sealed partial class LevelInforControl
             }
             else
             {
-                Log.Info("No energy, and the shop is not in the game yet");
+                Log.Info("No energy, and this screen has no shop overlay");
             }
 
             return;

@@ -27,8 +27,8 @@ public static class LobbyLinks
 
     // ---- the shop overlay ----
 
-    /// <summary>The shop overlay of the current scene; null while the shop is not in the game.</summary>
-    public static Func<ILobbyMarket?> Market { get; set; } = () => null;
+    /// <summary>The shop overlay of the current scene; null when the scene has none.</summary>
+    public static Func<ILobbyMarket?> Market { get; set; } = DefaultMarket;
 
     // ---- rewarded videos and analytics ----
 
@@ -95,6 +95,8 @@ public static class LobbyLinks
 
     private static string DefaultGetText(string key) => LanguageMananger.getText(key);
 
+    private static ILobbyMarket? DefaultMarket() => MarketControl.Live;
+
     /// <summary>The dialog host's toast; the lobby's own when a screen runs without the host (a developer scene).</summary>
     private static void DefaultShowTips(string text)
     {
@@ -132,7 +134,7 @@ public static class LobbyLinks
         ShowTips = DefaultShowTips;
         ShowNoAdsTips = DefaultShowNoAdsTips;
         ShowTopRewardsInfo = DefaultShowTopRewardsInfo;
-        Market = () => null;
+        Market = DefaultMarket;
         HasVideo = ZVPlatform.HasVideo;
         ShowVideo = DefaultShowVideo;
         Analytics = ZVPlatform.FirebaseTrackEvent;

@@ -236,7 +236,7 @@ public sealed class SelectPropControl : Component, IPointerDownHandler, IPointer
             }
             else
             {
-                Log.Info("No stock of prop " + LobbyDialogs.Int(propID) + ", and the shop is not in the game yet");
+                Log.Info("No stock of prop " + LobbyDialogs.Int(propID) + ", and this screen has no shop overlay");
             }
 
             return;

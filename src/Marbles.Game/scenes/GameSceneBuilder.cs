@@ -78,6 +78,9 @@ public static class GameSceneBuilder
             shooter.SetOfLines = lines.ToArray();
         }
 
+        // The store overlay of the level (buy props, revive packs, the starter pack).
+        MarketScene.Build();
+
         // 4. The chains' creation step.
         foreach (MainStart line in lines)
         {

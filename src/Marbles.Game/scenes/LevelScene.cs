@@ -49,6 +49,7 @@ public static class LevelScene
         BuildRewardPlaceholders(root, c);
 
         canvas.Object.AddComponent(c);
+        MarketScene.Build();
     }
 
     /// <summary>One chapter tile: picture, name banner, stars, and the cloud and lock of a locked chapter.</summary>

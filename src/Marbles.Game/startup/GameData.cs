@@ -304,7 +304,7 @@ public sealed class GameData
     }
 
     /// <summary>Every row after the header, in order, until the first row that does not fit.</summary>
-    private static void ReadRows(string table, Action<TableRow> read)
+    internal static void ReadRows(string table, Action<TableRow> read)
     {
         string[]? lines = Lines(table);
         if (lines == null)

@@ -2,8 +2,8 @@ namespace Marbles.Game;
 
 /// <summary>
 /// What the dialog host asks of the level's HUD, the shop and the tutorial. The HUD ones go to the
-/// level's HUD when one is up; the shop and tutorial ones answer as if that part were idle until it is
-/// in. Each is a replaceable hook; point the idle ones at their part when it arrives.
+/// level's HUD when one is up and the shop ones to the scene's store overlay; the tutorial ones answer
+/// as if that part were idle until it is in. Each is a replaceable hook.
 /// </summary>
 public static class TipsShim
 {
@@ -11,7 +11,7 @@ public static class TipsShim
     public static Func<bool> IsInLevel { get; set; } = DefaultIsInLevel;
 
     /// <summary>The shop's buy-prop panel is open.</summary>
-    public static Func<bool> IsBuyPropOpen { get; set; } = () => false;
+    public static Func<bool> IsBuyPropOpen { get; set; } = DefaultIsBuyPropOpen;
 
     /// <summary>Holds the level's chains for a dialog.</summary>
     public static Action BuyPropPause { get; set; } = DefaultBuyPropPause;
@@ -29,7 +29,7 @@ public static class TipsShim
     public static Action SaveGuideData { get; set; } = () => { };
 
     /// <summary>The shop's icon of a prop (0 to 6; the shop keeps prop 6's at its entry 9).</summary>
-    public static Func<int, Engine.Sprite> PropIcon { get; set; } = TipsArt.Prop;
+    public static Func<int, Engine.Sprite> PropIcon { get; set; } = DefaultPropIcon;
 
     /// <summary>The shop's product of a prop (0 to 6), for its name and description keys.</summary>
     public static Func<int, IAPSettings> PropProduct { get; set; } = DefaultPropProduct;
@@ -38,15 +38,21 @@ public static class TipsShim
     internal static void Reset()
     {
         IsInLevel = DefaultIsInLevel;
-        IsBuyPropOpen = () => false;
+        IsBuyPropOpen = DefaultIsBuyPropOpen;
         BuyPropPause = DefaultBuyPropPause;
         BuyPropContinue = DefaultBuyPropContinue;
         InitSkill = () => { };
         TakeGuideRewardFlag = () => false;
         SaveGuideData = () => { };
-        PropIcon = TipsArt.Prop;
+        PropIcon = DefaultPropIcon;
         PropProduct = DefaultPropProduct;
     }
+
+    private static bool DefaultIsBuyPropOpen() => MarketControl.Live is { IsBuyPropOpen: true };
+
+    // The shop holds the icons by reward id: prop 6's is at 9.
+    private static Engine.Sprite DefaultPropIcon(int id) =>
+        MarketControl.Live is { } m && id >= 0 && id < IAPSettings.PropCount ? m.spx_propIconList[id == 6 ? 9 : id] : TipsArt.Prop(id);
 
     private static bool DefaultIsInLevel() => GameHUDControl.instance is { } hud && hud.IsAlive;
 
@@ -68,5 +74,6 @@ public static class TipsShim
 
     // The shop's prop cards are the product assets "prop_0" to "prop_6".
     private static IAPSettings DefaultPropProduct(int id) =>
-        DataAssets.Load<IAPSettings>("prop_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        MarketControl.Live is { } m && id >= 0 && id < IAPSettings.PropCount ? m.iapProp[id]
+        : DataAssets.Load<IAPSettings>("prop_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
