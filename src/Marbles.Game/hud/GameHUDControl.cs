@@ -151,6 +151,8 @@ public sealed partial class GameHUDControl : Component
         isHasCirrusBall = false;
         isHasKissBall = false;
         guardList.Clear();
+        ShooterLinks.StartCountDown = static () => instance?.StartCountDown();
+        ShooterLinks.CreateScarabCollectionEff = static () => instance?.createScarabCollectionEff();
         Transform.Position = new Vector3(0f, 20f, 0f);
         view_ads_fail?.SetActive(false);
     }
