@@ -153,6 +153,7 @@ public sealed partial class GameHUDControl : Component
         guardList.Clear();
         ShooterLinks.StartCountDown = static () => instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => instance?.createScarabCollectionEff();
+        ResultLinks.OfferStarterPack = static () => instance?.showXinshou();
         Transform.Position = new Vector3(0f, 20f, 0f);
         view_ads_fail?.SetActive(false);
     }
@@ -191,6 +192,11 @@ public sealed partial class GameHUDControl : Component
         dt_gamePlayMode2Time = TimeSpan.Zero;
         isActivitySuperBall = false;
         BonuseCenter.Back_move = false;
+        RevivePackagesAvailable = static () => false;
+        BuyRevivePackage = static _ => { };
+        ShowShop = static () => Log.Info("No shop yet");
+        StarterPackOfferAvailable = static () => false;
+        ShowStarterPack = static () => { };
     }
 
     /// <summary>A burst in the removed ball's colour where it stood.</summary>
