@@ -4,18 +4,13 @@ namespace Marbles.Desktop.SmokeTests;
 
 /// <summary>
 /// Opens the real window. It needs a display (run it under xvfb-run), so it only runs when
-/// MARBLES_WINDOW_TESTS=1; otherwise it returns at once.
+/// MARBLES_WINDOW_TESTS=1; otherwise it is reported as skipped.
 /// </summary>
 public class WindowSmokeTest
 {
-    [Fact]
+    [WindowFact]
     public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot_that_is_not_blank()
     {
-        if (Environment.GetEnvironmentVariable("MARBLES_WINDOW_TESTS") != "1")
-        {
-            return;
-        }
-
         string work = Path.Combine(Path.GetTempPath(), "marbles-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         try
