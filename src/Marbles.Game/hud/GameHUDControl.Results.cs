@@ -88,6 +88,11 @@ public sealed partial class GameHUDControl
     /// <summary>The win of a story level: the panel opens and the level pays.</summary>
     public void showWin()
     {
+        if (!TakeResult(true, "the win"))
+        {
+            return;
+        }
+
         MusicControl.instance?.stopMusic();
         if (ShooterLinks.IsGuideRunning())
         {
