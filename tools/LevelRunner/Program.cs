@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Marbles.Engine;
 using Marbles.Game;
-using Marbles.Game.Tests.Play;
 
 // Level runner: the tests' auto-player plays story levels headless with a fixed seed and the runner prints,
 // per level, the result, the shots used and the score against the level's star marks.
