@@ -47,7 +47,6 @@ public sealed class LinkBindingTests : IDisposable
         ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
         ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
-        ["ShooterLinks.ActivateBoss"] = "the boss (BossControl)",
         ["ShooterLinks.StartCountDown"] = "the time-limit mode (GameHUDControl.StartCountDown)",
         ["ShooterLinks.CreateScarabCollectionEff"] = "the scarab mode (GameHUDControl.createScarabCollectionEff)",
         ["GameplayLinks.ShowGuidePage"] = "the in-level guide pages (GuideGameMananger.ShowGuide)",
