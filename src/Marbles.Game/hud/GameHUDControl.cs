@@ -151,9 +151,6 @@ public sealed partial class GameHUDControl : Component
         isHasCirrusBall = false;
         isHasKissBall = false;
         guardList.Clear();
-        ShooterLinks.StartCountDown = static () => instance?.StartCountDown();
-        ShooterLinks.CreateScarabCollectionEff = static () => instance?.createScarabCollectionEff();
-        ResultLinks.OfferStarterPack = static () => instance?.showXinshou();
         Transform.Position = new Vector3(0f, 20f, 0f);
         view_ads_fail?.SetActive(false);
     }
