@@ -3,7 +3,7 @@ using Marbles.Engine;
 using Marbles.Engine.Hosting;
 using Marbles.Game;
 
-namespace Marbles.Game.Tests.Play;
+namespace Marbles.TestSupport;
 
 /// <summary>
 /// A test-only player that plays a level headless through the pointer, as a person would: whenever the
@@ -95,6 +95,22 @@ internal sealed class AutoPlayer
         {
             host.PointerUp();
             pressed = false;
+            return;
+        }
+
+        // The auto-player plays each try to its end: it refuses the revive (and leaves the streak).
+        GameHUDControl? hud = GameHUDControl.instance;
+        if (hud != null && !hud.levelEnded && hud.p_moveBack is { ActiveSelf: true })
+        {
+            if (hud.p_loseRewarde is { ActiveSelf: true })
+            {
+                hud.click_loseTaiYang_confirm();
+            }
+            else
+            {
+                hud.click_cancelMoveBack();
+            }
+
             return;
         }
 
