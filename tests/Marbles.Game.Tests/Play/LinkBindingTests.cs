@@ -29,12 +29,13 @@ public sealed class LinkBindingTests : IDisposable
         "LobbyLinks.ShowLeaderboards",
         "LobbyLinks.CloudSave",
         "LobbyLinks.CloudLoad",
+        "LobbyLinks.Market",
+        "ResultLinks.ShowFreeNewPlayerGift",
     };
 
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
-        ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
         ["ShooterLinks.GrantComboReward"] = "the bonus centre's combo rewards (BonuseCenter.combo2_bombBall ...)",
         ["ShooterLinks.IsGuideRunning"] = "the first-play tutorial (GuideManange.isDoGuide)",
         ["ShooterLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
@@ -48,15 +49,12 @@ public sealed class LinkBindingTests : IDisposable
         ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["GameplayLinks.ShowGuidePage"] = "the in-level guide pages (GuideGameMananger.ShowGuide)",
-        ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
-        ["LobbyLinks.Market"] = "the shop overlay (MarketControl)",
         ["LobbyLinks.IsDoGuide"] = "the first-play tutorial (GuideManange.isDoGuide)",
         ["LobbyLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
         ["LobbyLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
         ["LobbyLinks.IsAutoOpenSelectLevel"] = "the first-play tutorial (its automatic opening of level selection)",
         ["LobbyLinks.ClearAutoOpen"] = "the first-play tutorial (its automatic opening of level selection)",
-        ["LobbyLinks.HaveDoneTask"] = "the task manager (TaskManager)",
         ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };
 
