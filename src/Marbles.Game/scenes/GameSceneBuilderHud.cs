@@ -72,6 +72,8 @@ internal static class GameSceneBuilderHud
         hud.p_infiniteUseProp = Placeholder(root, "p_infiniteUseProp");
         SceneObject boats = Placeholder(root, "boats");
         hud.group_boat = Placeholder(boats, "group_boat").Transform;
+        GuidePanels.Build(root.Transform);
+        GuidePanels.BuildBossGuide(hud, root.Transform);
 
         root.SetActive(true);
         return hud;

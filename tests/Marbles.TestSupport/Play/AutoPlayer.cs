@@ -102,6 +102,11 @@ internal sealed class AutoPlayer
             return;
         }
 
+        if (DismissPanel())
+        {
+            return;
+        }
+
         if (!Ready())
         {
             readyFrames = 0;
@@ -499,6 +504,41 @@ internal sealed class AutoPlayer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A guide page or the boss guide waits for a click: the player reads it and clicks its button as soon
+    /// as the button can be used. True while such a panel is open.
+    /// </summary>
+    private bool DismissPanel()
+    {
+        GameHUDControl? hud = GameHUDControl.instance;
+        SceneObject? panel = null;
+        if (hud != null && hud.IsBossGuideOpen)
+        {
+            panel = hud.p_bossGuide;
+        }
+        else if (GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true } guide)
+        {
+            panel = guide.view_guide;
+        }
+
+        if (panel == null)
+        {
+            return false;
+        }
+
+        foreach (UIButton button in panel.GetComponentsInChildren<UIButton>())
+        {
+            if (button.IsInteractable && button.Object.ActiveInHierarchy)
+            {
+                host.PointerDown(button.Object.GetComponent<RectTransform>()!.ScreenRect.Center);
+                pressed = true;
+                break;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A hit on the boss is worth a little more than a plain run of three, less than a longer or an urgent one.</summary>
