@@ -101,6 +101,7 @@ public static class GameSceneBuilder
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
         GameSceneBuilderBoss.Register();
+        GuideManange.InstallLinks();
         GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
         ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
         ShooterLinks.SpawnCombo = static number => TipsControl.instance?.SpawnCombo(number);

@@ -507,7 +507,7 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>
-    /// A guide page or the boss guide waits for a click: the player reads it and clicks its button as soon
+    /// A guide page, the boss guide or a tutorial panel waits for a click: the player reads it and clicks its button as soon
     /// as the button can be used. True while such a panel is open.
     /// </summary>
     private bool DismissPanel()
@@ -521,6 +521,10 @@ internal sealed class AutoPlayer
         else if (GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true } guide)
         {
             panel = guide.view_guide;
+        }
+        else if (GuideControl.instance is { IsAlive: true } tutorial && (tutorial.view_guide_base_1?.ActiveSelf == true || tutorial.view_guide_base_2?.ActiveSelf == true))
+        {
+            panel = tutorial.view_guide_base_1?.ActiveSelf == true ? tutorial.view_guide_base_1 : tutorial.view_guide_base_2;
         }
 
         if (panel == null)
