@@ -102,10 +102,6 @@ public static class GameSceneBuilder
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
         GameSceneBuilderBoss.Register();
-        GuideManange.InstallLinks();
-        GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
-        ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
-        ShooterLinks.SpawnCombo = static number => TipsControl.instance?.SpawnCombo(number);
         LevelTemplateBuilder.RoadTextures ??= static name =>
             name.StartsWith("bridge_", StringComparison.Ordinal) ? GameSceneBuilderArt.BridgeDeck(name) : GameSceneBuilderArt.Road(name);
         LevelTemplateBuilder.Sprites ??= static name =>

@@ -11,5 +11,8 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
+        ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
+        GuideManange.InstallLinks();
     }
 }
