@@ -47,13 +47,13 @@ public sealed partial class GameHUDControl
     /// </summary>
     private bool reviveChosen;
 
-    /// <summary>The revive packages wait for purchase delivery; until it exists they are never offered.</summary>
+    /// <summary>The revive packages are offered only where the level carries the store overlay.</summary>
     public static Func<bool> RevivePackagesAvailable = static () => false;
 
-    /// <summary>Buys a revive package by name (purchase delivery); none until it exists.</summary>
+    /// <summary>Buys a revive package by its product name through the store (purchase delivery grants it).</summary>
     public static Action<string> BuyRevivePackage = static _ => { };
 
-    /// <summary>The shop on its purchase table (MarketControl.showShop(true)); none until the shop exists.</summary>
+    /// <summary>The shop on its purchase table (MarketControl.showShop(true)).</summary>
     public static Action ShowShop = static () => Log.Info("No shop yet");
 
     partial void OpenRevive()

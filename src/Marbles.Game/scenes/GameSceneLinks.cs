@@ -11,8 +11,18 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
+        ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
+        GuideManange.InstallLinks();
         ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();
+
+        // The level's store overlay: the revive packages, the shop and the starter pack after a loss.
+        GameHUDControl.RevivePackagesAvailable = static () => MarketControl.Live != null;
+        GameHUDControl.BuyRevivePackage = static product => PurchaseControl.BuyForMoney(DataAssets.Load<IAPSettings>(product));
+        GameHUDControl.ShowShop = static () => MarketControl.Live?.showShop(true);
+        GameHUDControl.StarterPackOfferAvailable = static () => MarketControl.Live != null;
+        GameHUDControl.ShowStarterPack = static () => MarketControl.Live?.showXinshou();
     }
 }

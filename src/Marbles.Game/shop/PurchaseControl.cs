@@ -121,7 +121,7 @@ public sealed class PurchaseControl : Component
         switch (iapData.iapType)
         {
             case IapType.purchase:
-                BuyForMoney();
+                BuyForMoney(iapData);
                 break;
             case IapType.prop:
                 if (int.TryParse(iapData.iapProductId, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 0 && id < IAPSettings.PropCount)
@@ -139,7 +139,11 @@ public sealed class PurchaseControl : Component
         }
     }
 
-    private void BuyForMoney()
+    /// <summary>
+    /// A real-money purchase: after the network check, through the platform store, or delivered at once
+    /// when the store is bypassed. The store's answer comes back to the purchase delivery.
+    /// </summary>
+    public static void BuyForMoney(IAPSettings iapData)
     {
         if (!MyTools.IsNetworkReachability())
         {

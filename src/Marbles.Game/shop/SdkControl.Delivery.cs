@@ -6,8 +6,6 @@ namespace Marbles.Game;
 // The delivery of one product: the common opening steps, the goods by the asset's name, the closing steps.
 public sealed partial class SdkControl
 {
-    /// <summary>Brings the level back to play after a revive pack (the revive panel's revive).</summary>
-    public static Action<GameHUDControl> ReviveLevel { get; set; } = DefaultReviveLevel;
 
     /// <summary>Delivers one product: called for the store's answer, and directly when the store is bypassed.</summary>
     public void successCallBack(IAPSettings data) => Deliver(data);
@@ -233,7 +231,7 @@ public sealed partial class SdkControl
         if (hud != null && hud.p_moveBack is { IsAlive: true, ActiveInHierarchy: true })
         {
             hud.reviveState = 2;
-            Step("revive", () => ReviveLevel(hud));
+            Step("revive", hud.revive);
         }
         else
         {
@@ -284,6 +282,4 @@ public sealed partial class SdkControl
     private static LevelControl? Lobby() => LevelControl.instance is { IsAlive: true } l ? l : null;
 
     private static MarketControl? Market() => MarketControl.instance is { IsAlive: true } m ? m : null;
-
-    private static void DefaultReviveLevel(GameHUDControl hud) => Log.Info("The revive panel's revive is not in the game yet");
 }

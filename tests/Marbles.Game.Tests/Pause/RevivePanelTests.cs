@@ -208,9 +208,11 @@ public sealed class RevivePanelTests
     }
 
     [Fact]
-    public void Until_purchase_delivery_exists_no_package_is_offered()
+    public void Without_the_shop_overlay_no_package_is_offered()
     {
         using PlayWorld world = Level();
+        SceneObject.Destroy(MarketControl.instance!.Object);
+        world.Host.Step();
         for (int i = 0; i < 14; i++)
         {
             GameBean.levelBeanList[i].levelStar = 1;

@@ -4,7 +4,7 @@ using Marbles.Game.Tests.Play;
 
 namespace Marbles.Game.Tests.Pause;
 
-/// <summary>The starter-pack offer after a loss: nothing counted until the shop exists, then three times at most, 12 hours apart.</summary>
+/// <summary>The starter-pack offer after a loss: nothing counted without the shop overlay, then three times at most, 12 hours apart.</summary>
 public sealed class StarterPackOfferTests
 {
     private static PlayWorld Lose()
@@ -22,6 +22,8 @@ public sealed class StarterPackOfferTests
     public void Without_the_shop_a_loss_counts_no_offer_and_sets_no_date()
     {
         using PlayWorld world = Lose();
+        SceneObject.Destroy(MarketControl.instance!.Object);
+        world.Host.Step();
         world.Hud.showLose();
         Assert.True(world.Lost);
         Assert.Equal(0, GameBean.xinshou_conut);

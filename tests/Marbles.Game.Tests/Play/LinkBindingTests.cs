@@ -37,24 +37,13 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.GrantComboReward"] = "the bonus centre's combo rewards (BonuseCenter.combo2_bombBall ...)",
-        ["ShooterLinks.IsGuideRunning"] = "the first-play tutorial (GuideManange.isDoGuide)",
-        ["ShooterLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
-        ["ShooterLinks.StartGuide"] = "the first-play tutorial (GuideManange.doGuide)",
-        ["ShooterLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
-        ["ShooterLinks.IsGuidePageOpen"] = "the in-level guide pages (GuideGameMananger)",
         ["ShooterLinks.ResetSuperBallState"] = "the energy bar (GameHUDControl.resetSuperBallState)",
         ["ShooterLinks.CreateCollectionEnergyEff"] = "the energy bar (GameHUDControl.createCollectionEnergyEff)",
         ["ShooterLinks.SpecialShotContact"] = "the special shots",
         ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
         ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
-        ["GameplayLinks.ShowGuidePage"] = "the in-level guide pages (GuideGameMananger.ShowGuide)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
-        ["LobbyLinks.IsDoGuide"] = "the first-play tutorial (GuideManange.isDoGuide)",
-        ["LobbyLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
-        ["LobbyLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
-        ["LobbyLinks.IsAutoOpenSelectLevel"] = "the first-play tutorial (its automatic opening of level selection)",
-        ["LobbyLinks.ClearAutoOpen"] = "the first-play tutorial (its automatic opening of level selection)",
         ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };
 

@@ -317,6 +317,39 @@ public sealed class ShopOverlayTests
         Assert.Same(hud, GameHUDControl.instance);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_revive_pack_bought_from_the_revive_panel_revives_and_a_late_one_keeps_only_its_goods(bool panelOpen)
+    {
+        using var w = new ShopWorld();
+        GameBean.currentLevelID = 2;
+        w.Open(SceneName.Game);
+        w.StepSeconds(1f);
+        GameHUDControl hud = GameHUDControl.instance!;
+        Assert.True(GameHUDControl.RevivePackagesAvailable());
+        if (panelOpen)
+        {
+            hud.showReborn();
+            w.Step();
+            Assert.True(hud.p_moveBack!.ActiveSelf);
+        }
+
+        int gold = GameBean.playerGolds;
+        GameHUDControl.BuyRevivePackage("iap_13_libao_revive_1");
+        w.Step(2);
+        w.Tap(ShopWorld.Shown(StandInStore.BuyButtonName));
+        w.Step(3);
+
+        IAPSettings pack = DataAssets.Load<IAPSettings>("iap_13_libao_revive_1");
+        Assert.Equal(gold + pack.value, GameBean.playerGolds);
+        Assert.Equal(1, GameBean.revivePackageState);
+        Assert.Equal(panelOpen ? 2 : 0, hud.reviveState);
+        w.StepSeconds(1f);
+        Assert.False(hud.p_moveBack!.ActiveSelf); // the revive closed the panel and the chains run back
+        Assert.Empty(w.State.Errors);
+    }
+
     [Fact]
     public void An_overlay_that_is_gone_is_never_used()
     {
