@@ -255,7 +255,7 @@ public sealed class BossControl : Component
             return;
         }
 
-        ThrowBall? shot = FlyingShot(other.Object);
+        ThrowBall? shot = FlyingShots.Of(other.Object);
         if (shot == null)
         {
             return;
@@ -268,18 +268,6 @@ public sealed class BossControl : Component
         }
 
         Hit();
-    }
-
-    /// <summary>The shot component of a shot still in flight (on the shot layer, not committed to a contact).</summary>
-    public static ThrowBall? FlyingShot(SceneObject obj)
-    {
-        if (obj.Layer != ThrowBallTemplates.ShootBallLayer)
-        {
-            return null;
-        }
-
-        ThrowBall? shot = obj.GetComponent<ThrowBall>();
-        return shot != null && shot.IsAlive && shot.Enabled && !shot.once ? shot : null;
     }
 
     /// <summary>One hit point less (the hit itself, without the shot).</summary>
