@@ -66,6 +66,9 @@ public sealed class BossControl : Component
 
     public bool IsDead => hp <= 0;
 
+    /// <summary>Once the level has a result (won or lost) the boss stops acting.</summary>
+    private static bool LevelOver => GameHUDControl.instance is { IsAlive: true, levelEnded: true };
+
     protected override void Awake()
     {
         hpMax = hp;
@@ -128,7 +131,7 @@ public sealed class BossControl : Component
     /// <summary>A sideways move to a random x of the range in 3 or 4 s, then the attack.</summary>
     public void bossMove()
     {
-        if (IsDead)
+        if (IsDead || LevelOver)
         {
             return;
         }
@@ -149,7 +152,7 @@ public sealed class BossControl : Component
     public void bossAttack()
     {
         move = null;
-        if (IsDead || spine_bossAnimation == null)
+        if (IsDead || LevelOver || spine_bossAnimation == null)
         {
             return;
         }
