@@ -21,6 +21,7 @@ public sealed class MenuControl : Component
     {
         LobbyDialogs.Show(bt_start, true);
         LobbyDialogs.Show(view_start, true);
+        Marbles.Engine.Hosting.StartupTimer.MarkInteractive();
     }
 
     public void click_play()
@@ -49,6 +50,11 @@ public sealed class MenuControl : Component
         bool ready = fi == null || !fi.IsAlive || fi.isFirstGetTime;
         LobbyDialogs.Show(bt_start, ready);
         LobbyDialogs.Show(view_start, ready);
+        if (ready)
+        {
+            Marbles.Engine.Hosting.StartupTimer.MarkInteractive();
+        }
+
         FrameworkInit.action_enableStart += enableBt;
         listening = true;
     }
