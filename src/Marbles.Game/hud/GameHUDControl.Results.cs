@@ -260,7 +260,6 @@ public sealed partial class GameHUDControl
             return;
         }
 
-        TipsControl.instance?.showGuideProp();
         view_win_infor?.SetActive(true);
         bool goldShown = t_goldNum?.Transform.Parent?.Object.ActiveSelf ?? false;
         bool keyShown = i_key?.ActiveSelf ?? false;
@@ -269,6 +268,9 @@ public sealed partial class GameHUDControl
             b_doubleAds?.SetActive(false);
             HideAdsRowWhenEmpty();
         }
+
+        // The new-prop dialog comes once the panel's details are in place, so it never covers a half-built panel.
+        TipsControl.instance?.showGuideProp();
 
         int progress = GameBean.getLevelProgrees();
         if (progress > 13 && GameBean.isFirstShowPig == 0)

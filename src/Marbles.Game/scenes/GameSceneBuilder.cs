@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         GameLayers.Define();
         GameSceneBuilderTemplates.Register();
         InstallLevelHooks();
+        GameSceneLinks.Bind();
 
         LevelData? row = GameData.instance.getPlayLevelData();
 
