@@ -12,9 +12,10 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly List<LogEntry> entries = new();
 
-    public PlayWorld(int levelNumber, int seed = 11, bool endless = false)
+    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, Action? before = null)
     {
         FreshGame.Start(entries, seed);
+        before?.Invoke();
         Host = new HeadlessHost();
         GameSceneBuilder.Register();
         GameBean.selectGameMode = endless ? 1 : 0;
