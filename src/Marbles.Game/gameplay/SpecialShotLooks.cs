@@ -28,15 +28,12 @@ public static class SpecialShotLooks
 
     private const int EffectOrder = 905;
 
-    /// <summary>Registers the effects and points the shot's special links at the shot's own code.</summary>
+    /// <summary>Registers the effects the special shots make.</summary>
     public static void Register()
     {
         Templates.Register(BombBlast, Blast);
         Templates.Register(LightningSpark, () => Spark("eff_shandian_hit", new Color(0.6f, 0.9f, 1f, 1f), 1.1f));
         Templates.Register(DyeCloud, Cloud);
-        ShooterLinks.SpecialShotContact = static (shot, ball) => shot.SpecialContact(ball);
-        ShooterLinks.StartLightning = static shot => shot.StartLightningBeam();
-        ShooterLinks.SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
     }
 
     /// <summary>The bomb and the super bomb: a burning fuse glow and the blast as their contact effect.</summary>

@@ -11,5 +11,8 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        ShooterLinks.SpecialShotContact = static (shot, ball) => shot.SpecialContact(ball);
+        ShooterLinks.StartLightning = static shot => shot.StartLightningBeam();
+        ShooterLinks.SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
     }
 }
