@@ -19,6 +19,9 @@ public sealed class LineSightControl : Component
     /// <summary>The line's draw order: under the shooter and the balls it aims at, over the road.</summary>
     public const int DrawOrder = 505;
 
+    /// <summary>The ring at the line's far end.</summary>
+    public const string TargetName = "target";
+
     /// <summary>The level's aiming line.</summary>
     public static LineSightControl? instance;
 
@@ -38,10 +41,19 @@ public sealed class LineSightControl : Component
         var obj = new SceneObject("LineSight", parent);
         var line = new SceneObject("lineSight", obj.Transform);
         SpriteRenderer sr = line.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Get(SpriteNames.AimLine);
-        sr.DrawSize = new Vector2(0.28f, LengthAtScaleOne);
-        sr.Color = new Color(1f, 1f, 1f, 0.9f);
+        sr.Sprite = GameArt.Get(SpriteNames.AimBeam);
+        sr.DrawSize = new Vector2(0.46f, LengthAtScaleOne);
+        sr.Color = new Color(1f, 1f, 1f, 0.85f);
         sr.SortingOrder = DrawOrder;
+
+        // A ring where the line meets its ball; it keeps its shape however far the line stretches.
+        var target = new SceneObject(TargetName, line.Transform);
+        target.Transform.LocalPosition = new Vector3(0f, LengthAtScaleOne, 0f);
+        SpriteRenderer tr = target.AddComponent<SpriteRenderer>();
+        tr.Sprite = GameArt.Get(SpriteNames.Ring);
+        tr.DrawSize = new Vector2(0.55f, 0.55f);
+        tr.Color = new Color(1f, 1f, 1f, 0.9f);
+        tr.SortingOrder = DrawOrder + 1;
         return obj.AddComponent(new LineSightControl { lineSight = sr });
     }
 
@@ -147,7 +159,18 @@ public sealed class LineSightControl : Component
         }
 
         Transform lt = lineSight.Transform;
-        lt.LocalScale = new Vector3(lt.LocalScale.X, distance / LengthAtScaleOne, 1f);
+        float scaleY = distance / LengthAtScaleOne;
+        lt.LocalScale = new Vector3(lt.LocalScale.X, scaleY, 1f);
+        Transform? target = lt.Find(TargetName);
+        if (target != null)
+        {
+            bool shown = scaleY > 0.01f;
+            target.Object.SetActive(shown);
+            if (shown)
+            {
+                target.LocalScale = new Vector3(1f, 1f / scaleY, 1f);
+            }
+        }
     }
 
     /// <summary>

@@ -69,9 +69,9 @@ public static class SpecialShotLooks
         Sprite bolt = GameArt.Get(SpriteNames.LightningBeam);
         var clip = new SkeletonClip(ThrowBall.BeamAnimation, BeamSeconds);
 
-        // The bolt flickers: it flips side to side and thins as it dies away.
+        // The bolt flickers, swelling and thinning, and dies away.
         clip.AddFrame(0f, bolt);
-        clip.ScaleX = Curve.Linear((0f, 1f), (0.1f, -1f), (0.2f, 1f), (0.3f, -0.85f), (0.4f, 0.7f), (0.5f, -0.5f), (BeamSeconds, 0.15f));
+        clip.ScaleX = Curve.Linear((0f, 1.2f), (0.08f, 0.6f), (0.16f, 1.1f), (0.26f, 0.55f), (0.36f, 0.95f), (0.48f, 0.45f), (BeamSeconds, 0.1f));
         anim.Data = new SkeletonData { SetupSprite = bolt, Size = new Vector2(BeamDrawWidth, BeamLength) }.Add(clip);
         anim.SortingOrder = EffectOrder;
         beam.SetActive(false);
