@@ -78,6 +78,79 @@ public sealed class SpecialShotSceneTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData("lightning")]
+    [InlineData("super bomb")]
+    [InlineData("dye")]
+    [InlineData("destroy colour")]
+    public void Each_special_ball_fired_in_a_level_does_its_work_on_the_chain(string kind)
+    {
+        using var world = new PlayWorld(3);
+        ControlOfPl shooter = world.Shooter;
+        Ready(world);
+        var orbs = new List<Vector3>();
+        ShooterLinks.CreateCollectionEnergyEff = orbs.Add;
+        MainStart line = shooter.SetOfLines[0];
+        BallControl target = line.GeneratedBalls.Where(b => b.colorIndex >= 0 && b.Object.Name == BallNames.Ball)
+            .OrderBy(b => Vector2.Distance(b.Transform.Position.Xy(), shooter.Player!.Position.Xy())).First();
+        int targetColour = target.colorIndex;
+        BonuseCenter bc = shooter.currentBc!;
+        switch (kind)
+        {
+            case "lightning": bc.Shandian_ball = true; break;
+            case "super bomb": bc.SuperBomb_ball = true; break;
+            case "dye": bc.Dye_ball = true; break;
+            default: bc.Destroy_color = true; break;
+        }
+
+        shooter.updateBonuseBall();
+        ThrowBall shot = shooter.currentMoveBall!.GetComponent<ThrowBall>()!;
+        int dyeColour = shot.cloudColor;
+        int ballsBefore = line.GeneratedBalls.Count;
+        int scoreBefore = shooter.Score;
+        Aim(world, target.Transform.Position.Xy());
+        Vector3 firedFrom = shot.Transform.Position;
+        bool shook = false;
+        float moved = 0f;
+        world.Host.RunUntil(
+            () =>
+            {
+                shook |= CameraShakeEffect.instance!.isShaking;
+                moved = MathF.Max(moved, Vector3.Distance(shot.Transform.Position, firedFrom));
+                return !shot.Object.IsAlive;
+            },
+            120,
+            "the shot to do its work and go");
+
+        int taken = ballsBefore - line.GeneratedBalls.Count;
+        switch (kind)
+        {
+            case "lightning":
+                Assert.False(shook);
+                Assert.True(taken > 0);
+                Assert.Equal(0f, moved);
+                break;
+            case "super bomb":
+                Assert.True(shook);
+                Assert.True(taken > 2);
+                Assert.Empty(orbs);
+                break;
+            case "dye":
+                Assert.Equal(0, taken);
+                Assert.Equal(scoreBefore, shooter.Score);
+                Assert.Equal(dyeColour, target.colorIndex);
+                Assert.True(line.GeneratedBalls.Count(b => b.colorIndex == dyeColour) > 1);
+                break;
+            default:
+                Assert.True(taken > 0);
+                Assert.DoesNotContain(shooter.SetOfLines.SelectMany(l => l.GeneratedBalls), b => b.colorIndex == targetColour && b.Object.Name == BallNames.Ball);
+                Assert.Equal(12 * taken, shooter.Score - scoreBefore);
+                break;
+        }
+
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void With_the_aiming_line_prop_the_line_shows_from_the_start_follows_the_aim_and_reaches_the_first_ball()
     {
