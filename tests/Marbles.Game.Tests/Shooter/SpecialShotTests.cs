@@ -226,10 +226,10 @@ public sealed class SpecialShotTests
         Load(world, static b => b.Bomb_ball = true);
         ThrowBall shot = FireUp(world, frames: 1);
 
-        // Frames of 0.1 s carry the shot 2 units at a time, past the row it would otherwise jump over.
+        // Frames of 0.25 s carry the shot 5 units at a time, past the row it would otherwise jump over.
         for (int f = 0; f < 10 && !shot.isCreateBombEff; f++)
         {
-            GameLoop.Frame(0.1f);
+            GameLoop.Frame(0.25f);
         }
 
         Assert.True(shot.isCreateBombEff);
