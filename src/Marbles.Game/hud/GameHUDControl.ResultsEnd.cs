@@ -109,7 +109,7 @@ public sealed partial class GameHUDControl
         }
 
         GameBean.savePlayerData();
-        currentBonuseCenter?.StopAllSequences();
+        currentBonuseCenter?.EndStopAllCoroutunes();
         ResultLinks.OfferStarterPack();
     }
 
