@@ -26,12 +26,18 @@ internal sealed class DesktopHost
 
     public int Run(Action install)
     {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Log.Error(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Marbles");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is there a display?). Use --headless to run without one.");
+            Log.Error(DisplayCheck.NoDisplayMessage);
             return 1;
         }
 

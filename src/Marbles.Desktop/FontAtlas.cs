@@ -70,6 +70,13 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
             {
                 byte[] data = File.ReadAllBytes(path);
                 byte[] ttf = TrueTypeCollection.FirstFont(data);
+                string? problem = FontFile.Problem(ttf);
+                if (problem != null)
+                {
+                    Log.Warning("Skipping font " + path + ": " + problem);
+                    continue;
+                }
+
                 fontFile = ttf;
                 if (Build())
                 {

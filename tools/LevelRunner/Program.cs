@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Marbles.Engine;
 using Marbles.Game;
-using Marbles.Game.Tests.Play;
 
 // Level runner: the tests' auto-player plays story levels headless with a fixed seed and the runner prints,
 // per level, the result, the shots used and the score against the level's star marks.
@@ -93,8 +92,19 @@ if (child)
 var watch = Stopwatch.StartNew();
 List<Result> results = jobs > 1 && levels.Count > 1 ? InParallel(levels) : levels.Select(Run).ToList();
 Print(results.OrderBy(r => r.Level).ToList());
-Console.WriteLine("wall time " + (watch.ElapsedMilliseconds / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " s");
+PrintSpeed(results.Sum(r => r.Seconds), watch.Elapsed.TotalSeconds);
 return results.All(r => r.Outcome == "won") ? 0 : 1;
+
+// Game seconds per wall second, over the levels' play and counting the process's own start-up
+// (the runtime, the tables) as a single level in a fresh process pays it.
+static void PrintSpeed(double gameSeconds, double wallSeconds)
+{
+    double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+    var inv = CultureInfo.InvariantCulture;
+    Console.WriteLine("wall time " + wallSeconds.ToString("0.0", inv) + " s (" + sinceStart.ToString("0.0", inv) + " s since the process started)");
+    Console.WriteLine("game time " + gameSeconds.ToString("0", inv) + " s: " + (gameSeconds / Math.Max(1e-3, wallSeconds)).ToString("0", inv) + " game seconds per wall second ("
+        + (gameSeconds / Math.Max(1e-3, sinceStart)).ToString("0", inv) + " counting start-up)");
+}
 
 static bool IsPlain(LevelData d) => d.gameMode is 0 or 1 && d.gamePlayMode == 0;
 
@@ -157,6 +167,8 @@ int Endless()
 {
     static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
     Console.WriteLine("map  result   shots  time s  score  star scores                         stars  steps");
+    var endlessWatch = Stopwatch.StartNew();
+    double played = 0;
     for (int map = 1; map <= data.levelEndlessData.Count; map++)
     {
         LevelData row = data.levelEndlessData[map - 1];
@@ -176,12 +188,14 @@ int Endless()
             outcome = "time up";
         }
 
+        played += frames / 60.0;
         int stars = row.winEndlessScores.Count(s => world.Shooter.Score >= s);
         Console.WriteLine(I(map).PadLeft(3) + "  " + outcome.PadRight(8) + " " + I(player.Shots).PadLeft(5) + "  " + (frames / 60f).ToString("0", CultureInfo.InvariantCulture).PadLeft(6)
             + " " + I(world.Shooter.Score).PadLeft(6) + "  " + string.Join(",", row.winEndlessScores).PadRight(35) + " " + I(stars).PadLeft(5) + "  " + I(world.Hud.endlessDiffLv + 1)
             + (world.Errors.Any() ? "  errors " + I(world.Errors.Count()) : ""));
     }
 
+    PrintSpeed(played, endlessWatch.Elapsed.TotalSeconds);
     return 0;
 }
 

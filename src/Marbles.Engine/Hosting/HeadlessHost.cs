@@ -12,6 +12,9 @@ public sealed class HeadlessHost
     public const float FrameSeconds = 1f / 60f;
 
     private readonly HashSet<Key> keysHeld = new();
+    private readonly DrawList lastFrame = new();
+    private int framesDrawn;
+    private int framesRecorded;
     private Vector2 pointer;
     private bool pointerHeld;
 
@@ -22,8 +25,24 @@ public sealed class HeadlessHost
         GameLoop.DrawPhase = Record;
     }
 
-    /// <summary>What would have been drawn in the last frame.</summary>
-    public DrawList LastFrame { get; } = new();
+    /// <summary>
+    /// What the last frame drew. Nothing looks at a headless frame unless a test reads it, so the list is
+    /// only built when it is read, from the scene as the frame left it, once per frame.
+    /// </summary>
+    public DrawList LastFrame
+    {
+        get
+        {
+            if (framesRecorded != framesDrawn)
+            {
+                framesRecorded = framesDrawn;
+                lastFrame.Clear();
+                FrameCollector?.Invoke(lastFrame);
+            }
+
+            return lastFrame;
+        }
+    }
 
     /// <summary>Fills the frame's draw list; set by the drawing module (world and UI).</summary>
     public static Action<DrawList>? FrameCollector { get; set; }
@@ -133,11 +152,7 @@ public sealed class HeadlessHost
         Step();
     }
 
-    private void Record()
-    {
-        LastFrame.Clear();
-        FrameCollector?.Invoke(LastFrame);
-    }
+    private void Record() => framesDrawn++;
 
     /// <summary>A 6.8-unit-high view centred on the origin, y up in the world and down on screen.</summary>
     public static Vector2 DefaultWorldToScreen(Vector3 world)

@@ -82,7 +82,9 @@ internal static class UITree
         }
 
         RectTransform? rt = null;
-        CanvasGroup? group = null;
+        float groupAlpha = 1f;
+        bool groupBlocks = true;
+        bool hasGroup = false;
         RectMask? mask = null;
         IReadOnlyList<Component> comps = o.Components;
         int count = comps.Count;
@@ -94,7 +96,10 @@ internal static class UITree
                     rt ??= r;
                     break;
                 case CanvasGroup g when g.IsAlive && g.Enabled:
-                    group ??= g;
+                    // Several groups on one object combine, as groups on nested objects do.
+                    hasGroup = true;
+                    groupAlpha *= g.Alpha;
+                    groupBlocks &= g.BlocksRaycasts;
                     break;
                 case RectMask m when m.IsAlive && m.Enabled:
                     mask ??= m;
@@ -119,10 +124,10 @@ internal static class UITree
             s.M = UILayout.LocalMatrix(t) * parent.M;
         }
 
-        if (group != null)
+        if (hasGroup)
         {
-            s.Alpha *= group.Alpha;
-            s.Blocks &= group.BlocksRaycasts;
+            s.Alpha *= groupAlpha;
+            s.Blocks &= groupBlocks;
         }
 
         if (mask != null)

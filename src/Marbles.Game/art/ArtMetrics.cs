@@ -75,6 +75,9 @@ public static class ArtMetrics
     /// <summary>The 64 x 64 nine-slice panel keeps this many pixels of border on every side.</summary>
     public const int PanelSliceBorder = 24;
 
+    /// <summary>Nine-slice border of the HUD plate, in pixels.</summary>
+    public const int HudPlateBorder = 26;
+
     /// <summary>Chapter themes: meadow, desert, ice, jungle, lava, ocean, night sky.</summary>
     public const int ThemeCount = 7;
 

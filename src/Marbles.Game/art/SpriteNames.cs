@@ -160,6 +160,9 @@ public static class SpriteNames
     public const string Toast = "ui/toast";
     public const string StarBar = "ui/starbar";
 
+    /// <summary>Dark glass plate behind the level's score and bar, for nine-slice drawing (border <see cref="ArtMetrics.HudPlateBorder"/> px).</summary>
+    public const string HudPlate = "ui/hud_plate";
+
     /// <summary>Translucent black, stretched over the screen behind dialogs.</summary>
     public const string Dimmer = "ui/dimmer";
 

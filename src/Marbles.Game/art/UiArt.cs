@@ -23,10 +23,11 @@ internal static class UiArt
         cat.Add(SpriteNames.ButtonOrange, () => Button(ArtColors.Hex("#FFC04A"), ArtColors.Hex("#F0701A")));
         cat.Add(SpriteNames.ButtonGrey, () => Button(ArtColors.Hex("#C8CCD8"), ArtColors.Hex("#7A8098")));
         cat.Add(SpriteNames.ButtonRound, RoundButton);
-        cat.Add(SpriteNames.ProgressBack, () => BarBack(400, 40));
+        cat.Add(SpriteNames.ProgressBack, ProgressBack);
         cat.Add(SpriteNames.ProgressFill, ProgressFill);
         cat.Add(SpriteNames.Toast, Toast);
         cat.Add(SpriteNames.StarBar, StarBar);
+        cat.Add(SpriteNames.HudPlate, HudPlate);
         cat.Add(SpriteNames.Dimmer, () => Flat(new Color(0.02f, 0.01f, 0.06f, 0.62f)));
         cat.Add(SpriteNames.White, () => Flat(Color.White));
         cat.Add(SpriteNames.Ribbon, Ribbon);
@@ -102,6 +103,14 @@ internal static class UiArt
         return cv;
     }
 
+    /// <summary>The score bar's groove, with a pale rim so an empty bar still shows on dark maps.</summary>
+    private static PixelCanvas ProgressBack()
+    {
+        PixelCanvas cv = BarBack(400, 40);
+        cv.StrokeRoundRect(2, 2, 396, 36, 18, 2, new Color(1f, 0.95f, 0.8f, 0.45f));
+        return cv;
+    }
+
     private static PixelCanvas ProgressFill()
     {
         const int W = 392;
@@ -126,6 +135,20 @@ internal static class UiArt
         var cv = new PixelCanvas(600, 84);
         cv.FillRoundRect(2, 2, 596, 80, 40, new Color(0.06f, 0.03f, 0.14f, 0.78f), 3f);
         cv.StrokeRoundRect(4, 4, 592, 76, 38, 2, new Color(1, 1, 1, 0.25f));
+        return cv;
+    }
+
+    /// <summary>
+    /// Smoked glass with a light rim: dark enough for white numbers on a bright meadow, rimmed so it still
+    /// stands out on the night and lava maps.
+    /// </summary>
+    private static PixelCanvas HudPlate()
+    {
+        const int S = 64;
+        var cv = new PixelCanvas(S, S);
+        cv.FillRoundRect(1, 2, S - 2, S - 2, 24, new Color(0f, 0f, 0f, 0.25f));
+        cv.FillRoundRect(1, 1, S - 2, S - 3, 24, Paint.Linear(new Vector2(0, 0), new Vector2(0, S), new Color(0.12f, 0.09f, 0.24f, 0.72f), new Color(0.05f, 0.03f, 0.12f, 0.78f)));
+        cv.StrokeRoundRect(2.5f, 2.5f, S - 5, S - 6, 22.5f, 2.5f, new Color(1f, 0.93f, 0.7f, 0.55f));
         return cv;
     }
 

@@ -207,7 +207,7 @@ public sealed partial class ControlOfPl
         GameHUDControl? hud = GameHUDControl.instance;
         if (hud != null)
         {
-            StartSequence(hud.pauseBall(), "pauseBall");
+            StartSequence(hud.pauseBall(GameHUDControl.HoldBossWin), "pauseBall");
         }
 
         CanThrow = Vector3.One;

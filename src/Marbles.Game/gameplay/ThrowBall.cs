@@ -334,7 +334,8 @@ public sealed partial class ThrowBall : Component
         return Vector2.Distance(shot, r.Xy()) > Vector2.Distance(shot, f.Xy());
     }
 
-    private bool FarOutOfView(Vector3 p)
+    /// <summary>A point this far outside the camera's view can never come back into play.</summary>
+    internal static bool FarOutOfView(Vector3 p)
     {
         Camera? cam = Camera.Main;
         if (cam == null)

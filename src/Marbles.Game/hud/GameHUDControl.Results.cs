@@ -88,6 +88,11 @@ public sealed partial class GameHUDControl
     /// <summary>The win of a story level: the panel opens and the level pays.</summary>
     public void showWin()
     {
+        if (!TakeResult(true, "the win"))
+        {
+            return;
+        }
+
         MusicControl.instance?.stopMusic();
         if (ShooterLinks.IsGuideRunning())
         {
@@ -255,7 +260,6 @@ public sealed partial class GameHUDControl
             return;
         }
 
-        TipsControl.instance?.showGuideProp();
         view_win_infor?.SetActive(true);
         bool goldShown = t_goldNum?.Transform.Parent?.Object.ActiveSelf ?? false;
         bool keyShown = i_key?.ActiveSelf ?? false;
@@ -264,6 +268,9 @@ public sealed partial class GameHUDControl
             b_doubleAds?.SetActive(false);
             HideAdsRowWhenEmpty();
         }
+
+        // The new-prop dialog comes once the panel's details are in place, so it never covers a half-built panel.
+        TipsControl.instance?.showGuideProp();
 
         int progress = GameBean.getLevelProgrees();
         if (progress > 13 && GameBean.isFirstShowPig == 0)

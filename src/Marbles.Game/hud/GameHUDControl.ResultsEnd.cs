@@ -9,6 +9,11 @@ public sealed partial class GameHUDControl
     /// <summary>The end of an endless run: stars, gold by stars (and a key for five), and the map's best stars saved.</summary>
     public void showWinEndless()
     {
+        if (!TakeResult(false, "the endless result"))
+        {
+            return;
+        }
+
         EnsureResultPanels();
         MusicControl.instance?.stopMusic();
         p_winEndless?.SetActive(true);
@@ -91,6 +96,11 @@ public sealed partial class GameHUDControl
     /// <summary>The level is lost: the lose panel drops in and the details follow.</summary>
     public void showLose()
     {
+        if (!TakeResult(false, "the lose panel"))
+        {
+            return;
+        }
+
         EnsureResultPanels();
         MusicControl.instance?.stopMusic();
         if (GameBean.getInsterstitialCdReady())

@@ -7,9 +7,17 @@ namespace Marbles.Game;
 /// </summary>
 public sealed partial class GameHUDControl
 {
-    partial void OpenRevive()
+    partial void OpenRevive() => cancelRevive();
+
+    /// <summary>The revive is refused: the level ends, the pause is cleared and the remaining balls run into the hole.</summary>
+    public void cancelRevive()
     {
-        isGamePause = false;
+        if (!DecideEnd(true))
+        {
+            return;
+        }
+
+        ClearPauseHolds();
         foreach (MainStart line in Lines)
         {
             ControlOfPl? shooter = line.GetOnce;

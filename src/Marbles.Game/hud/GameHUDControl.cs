@@ -35,9 +35,6 @@ public sealed partial class GameHUDControl : Component
     /// <summary>Handlers that stop every timed sequence of a gameplay component.</summary>
     public static NoArgeFunction? EndStopAllCoroutunes;
 
-    /// <summary>The level is paused and the chains are held.</summary>
-    public static bool isGamePause;
-
     /// <summary>The level's shooter mode: 0 normal, 1 sliding shooter, 2 endless, 3 boss level.</summary>
     public static int gameMode;
 
@@ -160,7 +157,7 @@ public sealed partial class GameHUDControl : Component
 
     protected override void OnDestroy()
     {
-        isGamePause = false;
+        ReleaseEveryPauseHold();
         RemoveReviveRefresh();
         if (instance == this)
         {
@@ -177,7 +174,7 @@ public sealed partial class GameHUDControl : Component
         adsFreePropID = -1;
         guidePropIndex = -1;
         EndStopAllCoroutunes = null;
-        isGamePause = false;
+        ReleaseEveryPauseHold();
         gameMode = 0;
         gamePlayMode = 0;
         isLose = false;
@@ -268,7 +265,13 @@ public sealed partial class GameHUDControl : Component
     public void delegateStopAllCoroutunes() => EndStopAllCoroutunes?.Invoke();
 
     /// <summary>A chain ball passed the end of its track while the shooter plays: the revive flow opens.</summary>
-    public void showReborn() => OpenRevive();
+    public void showReborn()
+    {
+        if (!levelEnded)
+        {
+            OpenRevive();
+        }
+    }
 
     /// <summary>The revive panel's part of the HUD opens the revive here.</summary>
     partial void OpenRevive();

@@ -101,6 +101,7 @@ public static class GameSceneBuilder
             crossing.UnderLine = build.Track(zone.underTrack);
         };
         zones[LevelZoneKind.End] = static (obj, _, _) => obj.AddComponent<EndControl>();
+        GameSceneBuilderBoss.Register();
         LevelTemplateBuilder.RoadTextures ??= static name =>
             name.StartsWith("bridge_", StringComparison.Ordinal) ? GameSceneBuilderArt.BridgeDeck(name) : GameSceneBuilderArt.Road(name);
         LevelTemplateBuilder.Sprites ??= static name =>

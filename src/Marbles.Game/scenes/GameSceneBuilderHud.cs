@@ -13,6 +13,9 @@ internal static class GameSceneBuilderHud
     /// <summary>Width of the score bar in canvas units.</summary>
     public const float BarWidth = 420f;
 
+    /// <summary>Tint of a star mark not reached yet: a dark, slightly see-through silhouette.</summary>
+    public static readonly Color StarGoalTint = new(0.32f, 0.3f, 0.42f, 0.9f);
+
     public const int StoryStars = 3;
     public const int EndlessStars = 5;
 
@@ -98,6 +101,10 @@ internal static class GameSceneBuilderHud
     {
         RectTransform view = UI.Rect(root, "view_scores", UIAnchor.Top, new Vector2(0f, -52f), new Vector2(BarWidth + 80f, 90f));
         hud.view_scores = view.Object;
+
+        // A smoked plate behind the number, the bar and the marks keeps them readable on every map.
+        UIImage plate = UI.Panel(view.Transform, "plate", UIAnchor.Center, new Vector2(0f, -8f), new Vector2(BarWidth + 44f, 104f), GameArt.Get(SpriteNames.HudPlate), null, SliceBorder.All(ArtMetrics.HudPlateBorder));
+        plate.RaycastTarget = false;
         hud.t_scores = UI.Text(view.Transform, "t_scores", "0", 40f, UIAnchor.Top, new Vector2(0f, -22f), new Vector2(BarWidth, 48f));
         hud.t_scores.OutlineWidth = 2f;
 
@@ -115,6 +122,11 @@ internal static class GameSceneBuilderHud
         {
             // Each star hangs under a mark anchored on the bar's left edge; the last one sits at the bar's end.
             RectTransform mark = UI.Rect(fill.Transform, "star " + k.ToString(System.Globalization.CultureInfo.InvariantCulture), UIAnchor.Left, new Vector2(BarWidth, GameHUDControl.StarMarkDrop), new Vector2(36f, 36f));
+
+            // The goal shows as a dim star from the start; the lit star covers it once the score gets there.
+            UIImage goal = UI.Image(mark.Transform, "img_star_goal", GameSceneBuilderArt.Star(), UIAnchor.Center, Vector2.Zero, new Vector2(32f, 32f));
+            goal.Color = StarGoalTint;
+            goal.RaycastTarget = false;
             UIImage star = UI.Image(mark.Transform, "img_star", GameSceneBuilderArt.Star(), UIAnchor.Center, Vector2.Zero, new Vector2(36f, 36f));
             hud.img_star.Add(star);
             if (k >= StoryStars)

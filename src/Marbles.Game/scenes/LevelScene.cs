@@ -11,7 +11,8 @@ namespace Marbles.Game;
 public static class LevelScene
 {
     public const int ChapterCount = 7;
-    private const float SideButton = 96f;
+    private const float SideButton = 88f;
+    private const float EventButtonSize = 76f;
 
     public static void Build(Scene scene)
     {
@@ -157,16 +158,24 @@ public static class LevelScene
         return (UIImage)plus.TargetGraphic!;
     }
 
+    // The feature buttons stand in two rows along the bottom corners and the event buttons in a row under the
+    // top bar: the chapter tiles keep to the band between, so no button ever covers a card while the map scrolls.
+    private const float RowY = 84f;
+    private const float RowStep = 112f;
+
+    /// <summary>Centre of the i-th button of a bottom row, counted from the screen's edge.</summary>
+    private static Vector2 RowSlot(int i, bool fromRight) => new((fromRight ? -1f : 1f) * (74f + (i * RowStep)), RowY);
+
     private static void BuildLeftColumn(Transform root, LevelControl c)
     {
-        RectTransform col = UI.Rect(root, "left buttons", UIAnchor.StretchLeft, new Vector2(80f, -40f), new Vector2(150f, -100f));
-        LobbyUiKit.IconButton(col.Transform, "b_shop", LobbyArt.Cart, UIAnchor.Center, new Vector2(0f, 190f), SideButton, () => c.click_showShop(), "key_shop", Color.FromHex("#C8F5C8"));
-        UIButton task = LobbyUiKit.IconButton(col.Transform, "b_task", LobbyArt.Tasks, UIAnchor.Center, new Vector2(0f, 65f), SideButton, () => c.click_openTask(), "key_tasks");
+        RectTransform row = UI.Rect(root, "left buttons", UIAnchor.BottomLeft, Vector2.Zero, Vector2.Zero);
+        LobbyUiKit.IconButton(row.Transform, "b_shop", LobbyArt.Cart, UIAnchor.Center, RowSlot(0, false), SideButton, () => c.click_showShop(), "key_shop", Color.FromHex("#C8F5C8"));
+        UIButton task = LobbyUiKit.IconButton(row.Transform, "b_task", LobbyArt.Tasks, UIAnchor.Center, RowSlot(1, false), SideButton, () => c.click_openTask(), "key_tasks");
         c.i_task_mark = LobbyUiKit.RedDot(task.Transform, SideButton);
-        UIButton wheel = LobbyUiKit.IconButton(col.Transform, "b_awheel", LobbyArt.Wheel, UIAnchor.Center, new Vector2(0f, -60f), SideButton, () => c.click_openAwheel(), "key_luckyWheel", Color.FromHex("#FFD9E4"));
+        UIButton wheel = LobbyUiKit.IconButton(row.Transform, "b_awheel", LobbyArt.Wheel, UIAnchor.Center, RowSlot(2, false), SideButton, () => c.click_openAwheel(), "key_luckyWheel", Color.FromHex("#FFD9E4"));
         c.b_awheel = wheel.Object;
         c.i_awheelPoint = LobbyUiKit.RedDot(wheel.Transform, SideButton);
-        UIButton skills = LobbyUiKit.IconButton(col.Transform, "b_yangcheng", LobbyArt.Skills, UIAnchor.Center, new Vector2(0f, -185f), SideButton, () => c.click_showYangcheng(), "key_skills", Color.FromHex("#D6E4FF"));
+        UIButton skills = LobbyUiKit.IconButton(row.Transform, "b_yangcheng", LobbyArt.Skills, UIAnchor.Center, RowSlot(3, false), SideButton, () => c.click_showYangcheng(), "key_skills", Color.FromHex("#D6E4FF"));
         ClipPlayer attention = skills.Object.AddComponent<ClipPlayer>();
         attention.AddClip(LobbyUiKit.Clips.Wobble("attention"));
         c.anim_yangcheng = attention;
@@ -175,22 +184,22 @@ public static class LevelScene
 
     private static void BuildRightColumn(Transform root, LevelControl c)
     {
-        RectTransform col = UI.Rect(root, "right buttons", UIAnchor.StretchRight, new Vector2(-80f, -40f), new Vector2(150f, -100f));
-        LobbyUiKit.IconButton(col.Transform, "b_endless", LobbyArt.Infinity, UIAnchor.Center, new Vector2(0f, 190f), SideButton, () => c.click_openEndless(), "key_endless", Color.FromHex("#D0F4FF"));
-        LobbyUiKit.IconButton(col.Transform, "b_leaderboard", LobbyArt.Trophy, UIAnchor.Center, new Vector2(0f, 65f), SideButton, () => c.click_showLeaderboards(), "key_leaderboard", Color.FromHex("#FFF0C0"));
+        RectTransform row = UI.Rect(root, "right buttons", UIAnchor.BottomRight, Vector2.Zero, Vector2.Zero);
+        LobbyUiKit.IconButton(row.Transform, "b_endless", LobbyArt.Infinity, UIAnchor.Center, RowSlot(0, true), SideButton, () => c.click_openEndless(), "key_endless", Color.FromHex("#D0F4FF"));
+        LobbyUiKit.IconButton(row.Transform, "b_leaderboard", LobbyArt.Trophy, UIAnchor.Center, RowSlot(1, true), SideButton, () => c.click_showLeaderboards(), "key_leaderboard", Color.FromHex("#FFF0C0"));
 
         // Event buttons, shown only while their events run; each carries its countdown.
-        RectTransform events = UI.Rect(root, "event buttons", UIAnchor.Right, new Vector2(-215f, -120f), new Vector2(120f, 360f));
-        UIButton streak = EventButton(events.Transform, "bt_taiYangShen", LobbyArt.Boat, new Vector2(0f, 120f), "key_event_name", () => c.click_showTaiYangShen(), out UIText streakTime);
+        RectTransform events = UI.Rect(root, "event buttons", UIAnchor.TopRight, Vector2.Zero, Vector2.Zero);
+        UIButton streak = EventButton(events.Transform, "bt_taiYangShen", LobbyArt.Boat, EventSlot(0), "key_event_name", () => c.click_showTaiYangShen(), out UIText streakTime);
         c.bt_taiYangShen = streak.Object;
         c.t_taiYangShen_time = streakTime;
-        UIButton xinshou = EventButton(events.Transform, "bt_xinshou", LobbyArt.Gift, new Vector2(0f, 0f), "key_starterPack", () => c.click_showXinshou(), out UIText xinshouTime);
+        UIButton xinshou = EventButton(events.Transform, "bt_xinshou", LobbyArt.Gift, EventSlot(1), "key_starterPack", () => c.click_showXinshou(), out UIText xinshouTime);
         c.bt_xinshou = xinshou.Object;
         c.t_xinshou_time = xinshouTime;
-        UIButton limited = EventButton(events.Transform, "bt_limitedGifts", LobbyArt.Hourglass, new Vector2(0f, -120f), "key_limitedGifts", () => c.click_showLimitedGifts(), out UIText limitedTime);
+        UIButton limited = EventButton(events.Transform, "bt_limitedGifts", LobbyArt.Hourglass, EventSlot(2), "key_limitedGifts", () => c.click_showLimitedGifts(), out UIText limitedTime);
         c.bt_limitedGifts = limited.Object;
         c.t_limitedTime = limitedTime;
-        UIButton top = LobbyUiKit.IconButton(col.Transform, "bt_toprewarde", LobbyArt.Trophy, UIAnchor.Center, new Vector2(0f, -60f), SideButton, () => c.click_showToprewarde(), "key_topRewards", Color.FromHex("#FFE0A0"));
+        UIButton top = LobbyUiKit.IconButton(row.Transform, "bt_toprewarde", LobbyArt.Trophy, UIAnchor.Center, RowSlot(2, true), SideButton, () => c.click_showToprewarde(), "key_topRewards", Color.FromHex("#FFE0A0"));
         c.bt_toprewarde = top.Object;
         foreach (SceneObject o in new[] { streak.Object, xinshou.Object, limited.Object, top.Object })
         {
@@ -198,9 +207,12 @@ public static class LevelScene
         }
     }
 
+    /// <summary>Centre of the i-th event button, right to left under the top bar.</summary>
+    private static Vector2 EventSlot(int i) => new(-70f - (i * 130f), -160f);
+
     private static UIButton EventButton(Transform parent, string name, string icon, Vector2 position, string key, Action onClick, out UIText time)
     {
-        UIButton b = LobbyUiKit.IconButton(parent, name, icon, UIAnchor.Center, position, 88f, onClick, key, Color.FromHex("#FFE0F0"));
+        UIButton b = LobbyUiKit.IconButton(parent, name, icon, UIAnchor.Center, position, EventButtonSize, onClick, key, Color.FromHex("#FFE0F0"));
         UIImage plate = UI.Panel(b.Transform, "time", UIAnchor.Top, new Vector2(0f, 6f), new Vector2(116f, 30f), LobbyArt.Get(LobbyArt.PanelDark), null, LobbyArt.PanelDarkBorder);
         plate.RaycastTarget = false;
         time = LobbyUiKit.Text(plate.Transform, "t_time", "00:00:00", 20f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -4f), Color.FromHex("#FFF2B0"));
@@ -210,8 +222,8 @@ public static class LevelScene
     /// <summary>The daily-ad gold button and the video key box, which the lobby's free rewards show when they apply.</summary>
     private static void BuildRewardPlaceholders(Transform root, LevelControl c)
     {
-        RectTransform col = UI.Rect(root, "reward buttons", UIAnchor.StretchRight, new Vector2(-80f, -40f), new Vector2(150f, -100f));
-        UIButton video = LobbyUiKit.IconButton(col.Transform, "b_video", LobbyArt.Video, UIAnchor.Center, new Vector2(0f, -185f), SideButton, () => { }, "key_freeGold", Color.FromHex("#E6DAFF"));
+        RectTransform row = UI.Rect(root, "reward buttons", UIAnchor.BottomRight, Vector2.Zero, Vector2.Zero);
+        UIButton video = LobbyUiKit.IconButton(row.Transform, "b_video", LobbyArt.Video, UIAnchor.Center, RowSlot(3, true), SideButton, () => { }, "key_freeGold", Color.FromHex("#E6DAFF"));
         ClipPlayer daily = video.Object.AddComponent<ClipPlayer>();
         daily.AddClip(LobbyUiKit.Clips.Pulse("daily"));
         c.b_video = video.Object;

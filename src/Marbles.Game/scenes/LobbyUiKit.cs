@@ -27,11 +27,20 @@ internal static class LobbyUiKit
         return img;
     }
 
-    /// <summary>The dark veil under a dialog; it takes every touch so nothing below reacts.</summary>
-    public static UIImage Dimmer(Transform parent, float alpha = 0.6f)
+    /// <summary>
+    /// The dark veil under a dialog; it takes every touch so nothing below reacts. The veil's parent becomes a
+    /// dialog layer, which hides the dialog below it while it shows; a hint over its own screen passes
+    /// <paramref name="layer"/> false, since it points at what stays visible.
+    /// </summary>
+    public static UIImage Dimmer(Transform parent, float alpha = 0.6f, bool layer = true)
     {
         UIImage img = UI.Panel(parent, "dimmer", UIAnchor.Stretch, Vector2.Zero, new Vector2(400f, 400f), null, new Color(0.05f, 0.03f, 0.1f, alpha));
         img.RaycastTarget = true;
+        if (layer)
+        {
+            DialogLayer.On(parent.Object);
+        }
+
         return img;
     }
 

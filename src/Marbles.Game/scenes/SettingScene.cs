@@ -51,7 +51,7 @@ public static class SettingScene
 
         // The one-time hint of the colour-blind switch.
         RectTransform guide = UI.Stretch(mask.Transform, "view_guide");
-        LobbyUiKit.Dimmer(guide.Transform, 0.45f);
+        LobbyUiKit.Dimmer(guide.Transform, 0.45f, layer: false);
         UIImage bubble = UI.Panel(guide.Transform, "bubble", UIAnchor.Center, new Vector2(-210f, -190f), new Vector2(520f, 170f), LobbyArt.Get(LobbyArt.PanelDark), null, LobbyArt.PanelDarkBorder);
         LobbyUiKit.Label(bubble.Transform, "t_guide", "key_colorBlindGuide", 28f, UIAnchor.Stretch, new Vector2(0f, 30f), new Vector2(-50f, -80f));
         UIButton okGuide = LobbyUiKit.TextButton(bubble.Transform, "b_closeGuide", "key_ok", new Vector2(0f, -50f), new Vector2(170f, 64f), LobbyUiKit.Green, () => control?.click_closeGuide(), fontSize: 28f);

@@ -132,14 +132,23 @@ public class FrameBuilderTests : DrawingTest
         var list = new DrawList();
         FrameBuilder.Build(list);
         FrameBuilder.Build(list);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+
+        // The runtime itself now and then allocates on this thread while a frame is built (the tiered
+        // JIT's call counting starting its worker, for one). Such a one-off lands in one window of
+        // twenty frames; an allocation of the frame itself lands in every window.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3 && fewest > 0; window++)
         {
-            FrameBuilder.Build(list);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                FrameBuilder.Build(list);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(501, list.Items.Count);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
     }
 }

@@ -233,7 +233,7 @@ public sealed class HudTests : IDisposable
         first.saveBaseSpeed = 0.1f;
         second.saveBaseSpeed = 0.3f;
         world.Hud.buyPropPause();
-        world.Hud.StartSequence(world.Hud.pauseBall(), "pauseBall");
+        world.Hud.StartSequence(world.Hud.pauseBall(GameHUDControl.HoldBuyProp), "pauseBall");
         Assert.True(GameHUDControl.isGamePause);
 
         first.BaseSpeed = 2f;

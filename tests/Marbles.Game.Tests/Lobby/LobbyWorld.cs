@@ -47,6 +47,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbyLevelState.Reset();
         LobbySound.Reset();
         LevelControl.ResetStatics();
+        DialogLayer.ResetStatics();
         LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
         LobbyLinks.ShowTips = Toasts.Add;
         LobbyLinks.HasVideo = _ => false;
@@ -172,6 +173,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbyLevelState.Reset();
         LobbySound.Reset();
         LevelControl.ResetStatics();
+        DialogLayer.ResetStatics();
         State.Dispose();
     }
 }

@@ -2,7 +2,7 @@ using Marbles.Engine;
 using Marbles.Engine.Hosting;
 using Marbles.Game;
 
-namespace Marbles.Game.Tests;
+namespace Marbles.TestSupport;
 
 /// <summary>
 /// The state a headless level test starts from: an empty loop, the shipped assets and tables, a fresh player

@@ -12,8 +12,8 @@ public static partial class LobbyArt
     /// <summary>Where each chapter tile sits on the map, canvas units from its bottom-left corner.</summary>
     public static readonly Vector2[] MapTileCentres =
     {
-        new(360f, 360f), new(760f, 250f), new(1150f, 400f), new(1540f, 255f),
-        new(1930f, 395f), new(2320f, 250f), new(2690f, 380f),
+        new(360f, 360f), new(760f, 285f), new(1150f, 385f), new(1540f, 290f),
+        new(1930f, 385f), new(2320f, 285f), new(2690f, 375f),
     };
 
     /// <summary>Size of a chapter tile picture, canvas units.</summary>
@@ -61,8 +61,8 @@ public static partial class LobbyArt
 
             pt.FillIn((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), PaintShape.Ellipse(cx, cy, 70f, 20f), PaintShade.Vertical(Color.FromHex("#5FD3E8"), Color.FromHex("#2A98C4"), cy - 20, cy + 20));
             pt.FillIn((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), PaintShape.Ellipse(cx - 20, cy - 6, 26f, 4f), new Color(1f, 1f, 1f, 0.45f));
-            Palm(pt, cx - 70f, cy + 4f, 70f, -0.25f);
-            Palm(pt, cx + 64f, cy + 2f, 58f, 0.3f);
+            MapPalm(pt, k, cx - 70f, cy + 4f, 70f, -0.25f);
+            MapPalm(pt, k, cx + 64f, cy + 2f, 58f, 0.3f);
         }
 
         // The road from chapter to chapter: a sandy band with a dotted middle.
@@ -90,7 +90,7 @@ public static partial class LobbyArt
             float y = Y(40f + (float)(rnd.NextDouble() * 140f));
             if (i % 3 == 0)
             {
-                Palm(pt, x, y, 36f + (float)(rnd.NextDouble() * 16f), (float)(rnd.NextDouble() - 0.5f) * 0.6f);
+                MapPalm(pt, k, x, y, 36f + (float)(rnd.NextDouble() * 16f), (float)(rnd.NextDouble() - 0.5f) * 0.6f);
             }
             else
             {
@@ -178,6 +178,37 @@ public static partial class LobbyArt
         int x0 = (int)(cx - halfWidth - 2), x1 = (int)(cx + halfWidth + 3), y0 = (int)(baseY - height - 2), y1 = (int)(baseY + 3);
         pt.FillIn(x0, y0, x1, y1, PaintShape.Polygon(new(cx - halfWidth, baseY), apex, new(cx + (halfWidth * 0.2f), baseY)), lit);
         pt.FillIn(x0, y0, x1, y1, PaintShape.Polygon(new(cx + (halfWidth * 0.2f), baseY), apex, new(cx + halfWidth, baseY)), shade);
+    }
+
+    /// <summary>
+    /// A palm on the map, left out where any of it would stand under a chapter tile: a trunk that vanishes
+    /// under a card with its crown hidden looks broken.
+    /// </summary>
+    private static void MapPalm(LobbyPaint pt, float k, float x, float groundY, float height, float lean)
+    {
+        float topX = x + (lean * height);
+        float left = (MathF.Min(x, topX) - (height * 0.55f)) / k, right = (MathF.Max(x, topX) + (height * 0.55f)) / k;
+        float bottom = MapSize.Y - (groundY / k), top = MapSize.Y - ((groundY - (height * 1.45f)) / k);
+        if (!UnderATile(left, right, bottom, top))
+        {
+            Palm(pt, x, groundY, height, lean);
+        }
+    }
+
+    /// <summary>Whether a box of the map (canvas units from its bottom-left corner) reaches under a chapter tile.</summary>
+    public static bool UnderATile(float left, float right, float bottom, float top)
+    {
+        const float Margin = 12f;
+        Vector2 half = (TileSize + new Vector2(0f, 60f)) / 2f;
+        foreach (Vector2 c in MapTileCentres)
+        {
+            if (right > c.X - half.X - Margin && left < c.X + half.X + Margin && top > c.Y - half.Y - Margin && bottom < c.Y + half.Y + Margin)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Palm(LobbyPaint pt, float x, float groundY, float height, float lean, Color? silhouette = null)

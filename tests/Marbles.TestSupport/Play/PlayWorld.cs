@@ -2,7 +2,7 @@ using Marbles.Engine;
 using Marbles.Engine.Hosting;
 using Marbles.Game;
 
-namespace Marbles.Game.Tests.Play;
+namespace Marbles.TestSupport;
 
 /// <summary>
 /// A whole level opened headless as the game opens it: the tables and a fresh player loaded, the level scene

@@ -3,7 +3,7 @@ using Marbles.Engine;
 using Marbles.Engine.Hosting;
 using Marbles.Game;
 
-namespace Marbles.Game.Tests.Play;
+namespace Marbles.TestSupport;
 
 /// <summary>
 /// A test-only player that plays a level headless through the pointer, as a person would: whenever the
