@@ -37,6 +37,14 @@ public sealed partial class BonuseCenter
     /// <summary>Redraws the time-limit clock after a time bonus (the time-limit mode's code binds this).</summary>
     public static Action RefreshTimeHud = static () => { };
 
+    /// <summary>The links to the aiming line, the time-limit clock and the fireflies back at their defaults.</summary>
+    internal static void ResetLinks()
+    {
+        ShowAimingLine = static _ => { };
+        RefreshTimeHud = static () => { };
+        AimFirefly = static (_, _) => { };
+    }
+
     /// <summary>A stop (0) or half-speed (1) bonus was collected and waits to start.</summary>
     public bool Buff_0;
 

@@ -133,7 +133,7 @@ public sealed partial class GameHUDControl
     /// <summary>The sandstorm's effect, half a second after its animation.</summary>
     public void startProp_6()
     {
-        ReleaseChains(HoldPropName);
+        StartContinue(HoldProp);
         currentBonuseCenter?.prop_destroyHalfBall();
     }
 
@@ -271,7 +271,7 @@ public sealed partial class GameHUDControl
 
         if (isUseProp)
         {
-            HoldChains(HoldUsePropName);
+            StartPause(HoldUseProp);
             view_useProp?.SetActive(true);
             for (int i = 0; i < spine_propList.Length; i++)
             {
@@ -302,7 +302,7 @@ public sealed partial class GameHUDControl
 
         if (guidePropIndex >= FirstBarProp && guidePropIndex < FirstBarProp + SlotCount)
         {
-            HoldChains(HoldUsePropName);
+            StartPause(HoldUseProp);
             At(spine_propInfiniteList, guidePropIndex - FirstBarProp)?.SetActive(true);
             p_infiniteUseProp?.SetActive(true);
             p_infiniteUseProp?.GetComponent<ClipPlayer>()?.Play(AnimationClip.UiShow);
@@ -319,7 +319,7 @@ public sealed partial class GameHUDControl
             }
         }
 
-        ReleaseChains(HoldUsePropName);
+        StartContinue(HoldUseProp);
     }
 
     /// <summary>The use animations are shown once, get their completion handlers, and are hidden again.</summary>
@@ -364,7 +364,7 @@ public sealed partial class GameHUDControl
             return;
         }
 
-        HoldChains(HoldPropName);
+        StartPause(HoldProp);
         SoundCenter.PlayOnce(static centre => centre.Skill_use, 9);
         isPlayAnimation = true;
         ClipPlayer? anim = UseAnimation(k);
@@ -417,13 +417,13 @@ public sealed partial class GameHUDControl
         isPlayAnimation = false;
         if (k == 0)
         {
-            ReleaseChains(HoldPropName);
+            StartContinue(HoldProp);
             currentBonuseCenter?.prop_shandian();
             ShowSuperBallState();
         }
         else if (k == 1)
         {
-            ReleaseChains(HoldPropName);
+            StartContinue(HoldProp);
             prop_duxie();
         }
         else
@@ -436,17 +436,8 @@ public sealed partial class GameHUDControl
         }
     }
 
-    // The pause holds of the bar's props and of the start banner.
-    private const string HoldPropName = "prop";
-    private const string HoldUsePropName = "useProp";
-
     /// <summary>The level's end is decided: props are refused.</summary>
-    private bool IsLevelOver =>
-        (p_win != null && p_win.ActiveSelf) || (p_lose != null && p_lose.ActiveSelf) || (p_winEndless != null && p_winEndless.ActiveSelf);
-
-    private void HoldChains(string holder) => StartSequence(pauseBall(), nameof(pauseBall) + holder);
-
-    private void ReleaseChains(string holder) => StartSequence(continueBall(), nameof(continueBall) + holder);
+    private bool IsLevelOver => !CanUseProps;
 
     private static T? At<T>(T?[] items, int index)
         where T : class => index >= 0 && index < items.Length ? items[index] : null;
