@@ -7,7 +7,8 @@ namespace Marbles.Engine;
 /// <summary>
 /// The store as a JSON file. Every write goes to a temporary file that is flushed to disk and then
 /// renamed over the old one, so a crash leaves either the old or the new content, never a mix.
-/// An unreadable file is kept aside under a dated name and the game starts from defaults.
+/// A file that is not a JSON object is kept aside under a dated name and the game starts from defaults;
+/// inside a readable file one bad value never costs the others.
 /// </summary>
 public sealed class FileStore : IKeyValueStore
 {
@@ -56,6 +57,11 @@ public sealed class FileStore : IKeyValueStore
         }
     }
 
+    /// <summary>
+    /// Reads one section. A value that does not match its section (text among the integers, say) is kept as
+    /// what it is, so the reader of that key decides: it reads as the key's default with a log line, and no
+    /// other value is lost. Only values that are no number or text at all are dropped, with a log line.
+    /// </summary>
     private static void ReadSection(JsonElement root, string name, StoredKind kind, Dictionary<string, StoredValue> into)
     {
         if (!root.TryGetProperty(name, out JsonElement sec))
@@ -65,17 +71,40 @@ public sealed class FileStore : IKeyValueStore
 
         if (sec.ValueKind != JsonValueKind.Object)
         {
-            throw new JsonException("Section " + name + " is not an object");
+            Log.Warning("Saved data: section \"" + name + "\" is not a set of values; its values read as their defaults");
+            return;
         }
 
         foreach (JsonProperty p in sec.EnumerateObject())
         {
-            into[p.Name] = kind switch
+            StoredValue? v = ReadValue(p.Value, kind);
+            if (v is StoredValue value)
             {
-                StoredKind.Int => StoredValue.Of(p.Value.GetInt32()),
-                StoredKind.Float => StoredValue.Of((float)p.Value.GetDouble()),
-                _ => StoredValue.Of(p.Value.GetString() ?? string.Empty),
-            };
+                into[p.Name] = value;
+            }
+            else
+            {
+                Log.Warning("Saved value \"" + p.Name + "\" is neither a number nor text; it reads as its default");
+            }
+        }
+    }
+
+    private static StoredValue? ReadValue(JsonElement e, StoredKind kind)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                return StoredValue.Of(e.GetString() ?? string.Empty);
+            case JsonValueKind.Number:
+                if (kind != StoredKind.Float && e.TryGetInt32(out int whole))
+                {
+                    return StoredValue.Of(whole);
+                }
+
+                float f = (float)e.GetDouble();
+                return float.IsFinite(f) ? StoredValue.Of(f) : null;
+            default:
+                return null;
         }
     }
 

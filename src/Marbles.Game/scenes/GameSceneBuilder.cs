@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         GameSceneBuilderTemplates.Register();
         GameSceneBuilderBonus.BindLinks();
         InstallLevelHooks();
+        GameSceneLinks.Bind();
 
         LevelData? row = GameData.instance.getPlayLevelData();
 

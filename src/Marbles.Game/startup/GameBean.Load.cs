@@ -40,13 +40,13 @@ public sealed partial class GameBean
             Prefs.SetInt("gameLanguage", (int)gameLanguage);
         }
 
-        currentLevelID = StoredValues.ReadInt("currentLevelID", 0);
+        currentLevelID = StoredValues.ReadInt("currentLevelID", 0, 0, GameData.instance.levelData.Count - 1);
         playerLv = StoredValues.ReadInt("playerLv", 0);
         playerExp = StoredValues.ReadInt("playerExp", 0);
-        playerGolds = StoredValues.ReadInt("playerGolds", Settings.initGoldCount);
-        playerGems = StoredValues.ReadInt("playerGems", 0);
-        playerEnergy = StoredValues.ReadInt("playerEnergy", ENERGYMAX);
-        playerKeyNum = StoredValues.ReadInt("playerKeyNum", 0);
+        playerGolds = StoredValues.ReadInt("playerGolds", Settings.initGoldCount, 0, int.MaxValue);
+        playerGems = StoredValues.ReadInt("playerGems", 0, 0, int.MaxValue);
+        playerEnergy = StoredValues.ReadInt("playerEnergy", ENERGYMAX, 0, int.MaxValue);
+        playerKeyNum = StoredValues.ReadInt("playerKeyNum", 0, 0, int.MaxValue);
         totalPrice = StoredValues.ReadFloat("useGems", 0f);
         LoadPurchaseTotal();
         isVip = StoredValues.ReadInt("isVip", 0);
@@ -116,7 +116,7 @@ public sealed partial class GameBean
 
         for (int i = 0; i < playerProp.Length; i++)
         {
-            playerProp[i] = StoredValues.ReadInt("playerProp" + i.ToString(CultureInfo.InvariantCulture), 0);
+            playerProp[i] = StoredValues.ReadInt("playerProp" + i.ToString(CultureInfo.InvariantCulture), 0, 0, int.MaxValue);
         }
 
         saveLevelData();
@@ -332,6 +332,12 @@ public sealed partial class GameBean
             {
                 int id = o["levelId"]?.GetValue<int>() ?? defaultId;
                 int star = o["levelStar"]?.GetValue<int>() ?? 0;
+                if (star is < 0 or > 3)
+                {
+                    Log.Warning("Saved stars of level " + (index + 1).ToString(CultureInfo.InvariantCulture) + " (" +
+                        star.ToString(CultureInfo.InvariantCulture) + ") are out of range; clamped to 0..3");
+                    star = Math.Clamp(star, 0, 3);
+                }
                 bool key = o["isGetKey"]?.GetValue<bool>() ?? false;
                 return new LevelBean(id, star, key);
             }
@@ -351,7 +357,7 @@ public sealed partial class GameBean
         endlessStarCollect = new int[maps];
         for (int i = 0; i < maps; i++)
         {
-            endlessStarCollect[i] = StoredValues.ReadInt("endlessStarCollect" + i.ToString(CultureInfo.InvariantCulture), 0);
+            endlessStarCollect[i] = StoredValues.ReadInt("endlessStarCollect" + i.ToString(CultureInfo.InvariantCulture), 0, 0, 5);
         }
 
         endlessEnterTicket = StoredValues.ReadInt("endlessEnterTicket", endlessEnterTicketMax);

@@ -42,6 +42,20 @@ internal static class StoredValues
         return defaultValue;
     }
 
+    /// <summary>A whole number that must lie in <paramref name="min"/>..<paramref name="max"/>; one outside is clamped with a log line.</summary>
+    public static int ReadInt(string key, int defaultValue, int min, int max)
+    {
+        int v = ReadInt(key, defaultValue);
+        int clamped = Math.Clamp(v, min, Math.Max(min, max));
+        if (clamped != v)
+        {
+            Log.Warning("Saved value \"" + key + "\" (" + v.ToString(CultureInfo.InvariantCulture) + ") is out of its range; using " +
+                clamped.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return clamped;
+    }
+
     public static float ReadFloat(string key, float defaultValue)
     {
         if (!Prefs.HasKey(key))

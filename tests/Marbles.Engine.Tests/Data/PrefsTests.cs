@@ -59,7 +59,6 @@ public class PrefsTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     [InlineData("")]
     public void CorruptFileIsKeptAsideAndDefaultsUsed(string content)
     {
@@ -88,6 +87,62 @@ public class PrefsTests : IDisposable
         Assert.Single(errors);
         Assert.Single(Directory.GetFiles(dir, "save.json.corrupt-*"));
         Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void OneValueOfTheWrongKindCostsNothingElseAndTheFileStaysInPlace()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(SavePath, """
+            {
+              "ints": { "playerGolds": "lots", "level": 4, "huge": 30000000000, "flag": true, "half": 2.5 },
+              "floats": { "volume": 0.5, "pitch": 2 },
+              "strings": { "name": "Ann", "list": [1, 2], "count": 5 }
+            }
+            """);
+        var warnings = new List<string>();
+        void Hook(LogEntry e) => warnings.Add(e.Message);
+        Log.Hook += Hook;
+        try
+        {
+            Prefs.Store = new FileStore(SavePath);
+        }
+        finally
+        {
+            Log.Hook -= Hook;
+        }
+
+        Assert.Equal(4, Prefs.GetInt("level"));
+        Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+        Assert.Equal(2f, Prefs.GetFloat("pitch"));
+        Assert.Equal("Ann", Prefs.GetString("name"));
+
+        // Values of another kind are kept as what they are: an integer reader gets its default.
+        Assert.Equal(9, Prefs.GetInt("playerGolds", 9));
+        Assert.Equal("lots", Prefs.GetString("playerGolds"));
+        Assert.Equal(2.5f, Prefs.GetFloat("half"));
+        Assert.Equal(3e10f, Prefs.GetFloat("huge"));
+        Assert.Equal(5, Prefs.GetInt("count"));
+
+        // What is neither a number nor text is dropped, each with a line of its own.
+        Assert.False(Prefs.HasKey("flag"));
+        Assert.False(Prefs.HasKey("list"));
+        Assert.Equal(2, warnings.Count(w => w.Contains("neither a number nor text", StringComparison.Ordinal)));
+        Assert.True(File.Exists(SavePath));
+        Assert.Empty(Directory.GetFiles(dir, "save.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void ASectionThatIsNotASetOfValuesIsSkippedAndTheOthersRead()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(SavePath, "{\"ints\": [1, 2], \"strings\": {\"name\": \"Ann\"}}");
+
+        Prefs.Store = new FileStore(SavePath);
+
+        Assert.Equal("Ann", Prefs.GetString("name"));
+        Assert.Single(Prefs.Keys);
+        Assert.Empty(Directory.GetFiles(dir, "save.json.corrupt-*"));
     }
 
     [Fact]

@@ -257,6 +257,91 @@ public sealed class PlayerStateTests : IDisposable
     }
 
     [Fact]
+    public void A_save_file_with_one_mistyped_value_keeps_every_other_value()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "marbles-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string path = Path.Combine(dir, "save.json");
+            File.WriteAllText(path, """
+                {
+                  "ints": { "isFristInGame": 1, "gameLanguage": 3, "playerGolds": "lots", "playerGems": 40,
+                            "playerKeyNum": 3, "currentLevelID": 12, "playerProp1": 2 },
+                  "floats": { "useGems": 4.5 },
+                  "strings": { "levelBean": "[{\"levelId\":1,\"levelStar\":2,\"isGetKey\":true}]" }
+                }
+                """);
+            Prefs.Store = new FileStore(path);
+
+            state.LoadPlayer();
+
+            Assert.Equal(GameSettings.Load().initGoldCount, GameBean.playerGolds);
+            Assert.Contains(state.Warnings, w => w.Contains("\"playerGolds\"", StringComparison.Ordinal));
+            Assert.Equal((Language)3, GameBean.gameLanguage);
+            Assert.Equal(40, GameBean.playerGems);
+            Assert.Equal(3, GameBean.playerKeyNum);
+            Assert.Equal(12, GameBean.currentLevelID);
+            Assert.Equal(2, GameBean.playerProp[1]);
+            Assert.Equal(4.5f, GameBean.totalPrice);
+            Assert.Equal(2, GameBean.levelBeanList[0].levelStar);
+            Assert.Empty(Directory.GetFiles(dir, "save.json.corrupt-*"));
+        }
+        finally
+        {
+            Prefs.Store = state.Store;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("playerGolds", -50, 0)]
+    [InlineData("playerGems", -1, 0)]
+    [InlineData("playerEnergy", -3, 0)]
+    [InlineData("playerKeyNum", -2, 0)]
+    [InlineData("playerProp2", -4, 0)]
+    [InlineData("endlessStarCollect0", 9, 5)]
+    [InlineData("currentLevelID", -7, 0)]
+    [InlineData("currentLevelID", 999, -1)] // -1: the last row of the level table
+    public void Stored_values_out_of_their_range_are_clamped_with_a_log_line(string key, int stored, int expected)
+    {
+        Prefs.SetInt("isFristInGame", 1);
+        Prefs.SetString("playerAddEnergyTime", Ticks(new DateTime(2026, 3, 10, 1, 0, 0))); // the next point is not due yet
+        Prefs.SetInt(key, stored);
+
+        state.LoadPlayer();
+
+        if (expected == -1)
+        {
+            expected = GameData.instance.levelData.Count - 1;
+        }
+
+        int loaded = key switch
+        {
+            "playerGolds" => GameBean.playerGolds,
+            "playerGems" => GameBean.playerGems,
+            "playerEnergy" => GameBean.playerEnergy,
+            "playerKeyNum" => GameBean.playerKeyNum,
+            "playerProp2" => GameBean.playerProp[2],
+            "endlessStarCollect0" => GameBean.endlessStarCollect[0],
+            _ => GameBean.currentLevelID,
+        };
+        Assert.Equal(expected, loaded);
+        Assert.Contains(state.Warnings, w => w.Contains("\"" + key + "\"", StringComparison.Ordinal) && w.Contains("range", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Stored_stars_of_a_level_out_of_range_are_clamped_with_a_log_line()
+    {
+        Prefs.SetString("levelBean", "[{\"levelId\":1,\"levelStar\":7},{\"levelId\":2,\"levelStar\":-1},{\"levelId\":3,\"levelStar\":2}]");
+
+        state.LoadPlayer();
+
+        Assert.Equal(new[] { 3, 0, 2 }, GameBean.levelBeanList.Take(3).Select(b => b.levelStar));
+        Assert.Equal(2, state.Warnings.Count(w => w.StartsWith("Saved stars of level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_revive_pack_and_the_starter_pack_expire_by_whole_days()
     {
         state.LoadPlayer();

@@ -1,0 +1,15 @@
+namespace Marbles.Game;
+
+/// <summary>
+/// Points the gameplay's links at the code that owns them, each time the level scene is built. A link whose
+/// owner lives on the start-up object (the dialog host) asks for it at call time, so a level built without
+/// the start-up object (a developer scene, a test world) still runs with the idle answer.
+/// </summary>
+public static class GameSceneLinks
+{
+    public static void Bind()
+    {
+        ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
+        ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Marbles.Engine;
+using Marbles.Engine.Hosting;
+using Marbles.Game;
+
+namespace Marbles.Game.Tests.Play;
+
+/// <summary>
+/// The game started the way the executable starts it (the one entry point, the desktop stand-ins, the
+/// start-up object and its start scene) on the headless host, over a fresh player in an in-memory store and
+/// a data folder of its own. The platform's analytics land in that folder, one JSON line each.
+/// </summary>
+internal sealed class BootedGame : IDisposable
+{
+    private readonly List<LogEntry> entries = new();
+
+    public BootedGame(int seed = 11)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        FreshGame.Start(entries, seed);
+        LaunchOptions.Current = new LaunchOptions { DataDir = DataDir };
+        Host = new HeadlessHost();
+        GameBoot.Install();
+        Host.RunUntil(() => FrameworkInit.instance is { isFirstGetTime: true } && TipsControl.instance != null, 60, "start-up to finish");
+    }
+
+    public string DataDir { get; }
+
+    public HeadlessHost Host { get; }
+
+    public IEnumerable<string> Errors => entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Message);
+
+    public GameHUDControl Hud => GameHUDControl.instance!;
+
+    public ControlOfPl Shooter => SceneObject.Find("Main Camera")!.GetComponent<ControlOfPl>()!;
+
+    /// <summary>The lobby map, as the start menu's Start opens it.</summary>
+    public void OpenLobbyMap()
+    {
+        LoadScene.loadNewScene(SceneName.Level.ToString());
+        Host.RunUntil(() => LevelControl.instance is { IsAlive: true }, 120, "the lobby map to open");
+        Host.Step(2);
+    }
+
+    /// <summary>A story level (number from 1) or an endless map, through the loading screen as the panels start it.</summary>
+    public void PlayLevel(int number, bool endless = false)
+    {
+        GameBean.selectGameMode = endless ? 1 : 0;
+        GameBean.currentLevelID = number - 1;
+        LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
+        WaitForLevel();
+    }
+
+    /// <summary>Runs until the level scene's HUD has run its level start.</summary>
+    public void WaitForLevel()
+    {
+        Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
+        Host.Step(2);
+    }
+
+    /// <summary>The analytics the platform stand-in logged, each as its call's text.</summary>
+    public List<string> Analytics()
+    {
+        string file = Path.Combine(DataDir, DesktopPlatform.LogFolderName, "analytics.jsonl");
+        return File.Exists(file) ? File.ReadAllLines(file).ToList() : new List<string>();
+    }
+
+    public void Dispose()
+    {
+        GameLoop.Reset();
+        Assets.ClearOverrides();
+        Log.ClearHooks();
+        Clock.Source = new SystemClock();
+        DesktopPlatform.Reset();
+        PlatformServices.Reset();
+        StartupScene.PersistentServices.Clear();
+        LaunchOptions.Current = new LaunchOptions();
+        ShooterLinks.Reset();
+        GameplayLinks.Reset();
+        LobbyLinks.Reset();
+        GameHUDControl.ResultLinks.Reset();
+        Log.Enabled = true;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log file still open on a slow machine; the temporary folder is cleaned by the system.
+        }
+    }
+
+    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
