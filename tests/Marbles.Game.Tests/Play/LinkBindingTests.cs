@@ -35,14 +35,11 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
-        ["ShooterLinks.GrantComboReward"] = "the bonus centre's combo rewards (BonuseCenter.combo2_bombBall ...)",
         ["ShooterLinks.IsGuideRunning"] = "the first-play tutorial (GuideManange.isDoGuide)",
         ["ShooterLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
         ["ShooterLinks.StartGuide"] = "the first-play tutorial (GuideManange.doGuide)",
         ["ShooterLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
         ["ShooterLinks.IsGuidePageOpen"] = "the in-level guide pages (GuideGameMananger)",
-        ["ShooterLinks.ResetSuperBallState"] = "the energy bar (GameHUDControl.resetSuperBallState)",
-        ["ShooterLinks.CreateCollectionEnergyEff"] = "the energy bar (GameHUDControl.createCollectionEnergyEff)",
         ["ShooterLinks.SpecialShotContact"] = "the special shots",
         ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
         ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
