@@ -11,5 +11,8 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
+        ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
+        GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();
     }
 }
