@@ -135,7 +135,7 @@ public static class GameLoop
         Scheduler.Broadcast(c => c.OnApplicationQuit());
         Scenes.Reset(keepBuilders: true);
         Scheduler.Flush();
-        Prefs.Save();
+        Prefs.SaveNow();
     }
 
     /// <summary>Back to a blank world: no scenes, objects, sequences, messages or templates. For tests and restarts.</summary>

@@ -117,13 +117,34 @@ public sealed class FileStore : IKeyValueStore
         }
 
         byte[] bytes = Serialize(values);
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
-        }
+            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
 
-        File.Move(TempPath, FilePath, true);
+            File.Move(TempPath, FilePath, true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The old save stays as it was; a half-written temporary file (a full disk) must not linger.
+            DeleteTemp();
+            throw;
+        }
+    }
+
+    private void DeleteTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next write replaces it.
+        }
     }
 
     internal static byte[] Serialize(IReadOnlyDictionary<string, StoredValue> values)

@@ -9,11 +9,20 @@ public static class Prefs
 {
     private static Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private static IKeyValueStore store = new MemoryStore();
+    private static readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     private static bool dirty;
     private static float lastFlush;
+    private static int failedWrites;
+    private static float retryAt;
 
     /// <summary>Minimum real seconds between automatic flushes.</summary>
     public static float FlushInterval { get; set; } = 0.5f;
+
+    /// <summary>The longest wait between two tries while the store cannot be written.</summary>
+    public const float MaxRetrySeconds = 30f;
+
+    /// <summary>True from a failed write until the next write that succeeds: progress is only in memory.</summary>
+    public static bool WriteFailing => failedWrites > 0;
 
     /// <summary>The backing store; setting it reads its values.</summary>
     public static IKeyValueStore Store
@@ -25,6 +34,8 @@ public static class Prefs
             values = store.Load();
             dirty = false;
             lastFlush = float.NegativeInfinity;
+            failedWrites = 0;
+            reportedFailures.Clear();
         }
     }
 
@@ -63,29 +74,75 @@ public static class Prefs
 
     public static IReadOnlyCollection<string> Keys => values.Keys;
 
-    /// <summary>Writes everything to the backing store now.</summary>
+    /// <summary>
+    /// Writes everything to the backing store now. While the store cannot be written, a save asked for
+    /// before the next retry is due only marks the values as unsaved: the retry writes them.
+    /// </summary>
     public static void Save()
+    {
+        if (WriteFailing && !RetryDue())
+        {
+            dirty = true;
+            return;
+        }
+
+        Write();
+    }
+
+    /// <summary>Writes now whatever the retry schedule says: the last chance when the game closes.</summary>
+    public static void SaveNow() => Write();
+
+    internal static void FlushIfDue()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        bool due = WriteFailing
+            ? RetryDue()
+            // The clock restarts when the loop is reset, so a flush time "in the future" counts as long ago.
+            : Time.UnscaledElapsed - lastFlush >= FlushInterval || Time.UnscaledElapsed < lastFlush;
+        if (due)
+        {
+            Write();
+        }
+    }
+
+    private static bool RetryDue() => Time.UnscaledElapsed >= retryAt || Time.UnscaledElapsed < lastFlush;
+
+    private static void Write()
     {
         try
         {
             store.Write(values);
-            dirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // Keep the values in memory and try again later, waiting longer after each failure. A disk that
+            // stays full would otherwise be asked, and logged, every frame; one line per kind of error is enough.
+            failedWrites++;
             lastFlush = Time.UnscaledElapsed;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Keep the values in memory and try again at the next flush.
-            Log.Error("Could not write saved data: " + ex.Message);
-        }
-    }
+            float wait = MathF.Min(FlushInterval * MathF.Pow(2f, Math.Min(failedWrites - 1, 16)), MaxRetrySeconds);
+            retryAt = Time.UnscaledElapsed + MathF.Max(wait, FlushInterval);
+            dirty = true;
+            if (reportedFailures.Add(ex.GetType().FullName + ": " + ex.Message))
+            {
+                Log.Error("Could not write saved data: " + ex.Message + " (trying again; progress is kept in memory meanwhile)");
+            }
 
-    internal static void FlushIfDue()
-    {
-        // The clock restarts when the loop is reset, so a flush time "in the future" counts as long ago.
-        if (dirty && (Time.UnscaledElapsed - lastFlush >= FlushInterval || Time.UnscaledElapsed < lastFlush))
-        {
-            Save();
+            return;
         }
+
+        if (WriteFailing)
+        {
+            Log.Info("Saved data written again");
+        }
+
+        failedWrites = 0;
+        reportedFailures.Clear();
+        dirty = false;
+        lastFlush = Time.UnscaledElapsed;
     }
 
     private static void Set(string key, StoredValue v)

@@ -205,6 +205,10 @@ public sealed partial class ControlOfPl
         CreateNewBall();
     }
 
+    /// <summary>The loaded ball is a special ball (any but a normal coloured shot); a newly granted one then waits for the next shot.</summary>
+    public bool IsSpecialBallLoaded =>
+        IsAliveObject(currentMoveBall) && SaveComponent != null && SaveComponent.IsAlive && SaveComponent.colorIndex < 0;
+
     /// <summary>True when a waiting ball is a bomb, super bomb or lightning ball (the props bar refuses the lightning prop then).</summary>
     public bool isHaveBoomBall() => IsBomb(currentMoveBall) || IsBomb(MoveBall2) || IsBomb(MoveBall3);
 

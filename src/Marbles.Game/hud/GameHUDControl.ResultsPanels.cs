@@ -10,6 +10,21 @@ public sealed partial class GameHUDControl
 
     private bool resultPanelsBuilt;
 
+    private bool pausePanelsBuilt;
+
+    /// <summary>Builds the pause button and panel, the streak warning, the revive panel and the modes' views (once per HUD).</summary>
+    public void EnsurePausePanels()
+    {
+        if (pausePanelsBuilt)
+        {
+            return;
+        }
+
+        pausePanelsBuilt = true;
+        ModePanels.Build(this, Transform);
+        PausePanels.Build(this, Transform);
+    }
+
     /// <summary>Builds the win, endless-result, lose and piggy-bank panels (once per HUD).</summary>
     public void EnsureResultPanels()
     {

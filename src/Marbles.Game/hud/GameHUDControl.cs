@@ -189,6 +189,14 @@ public sealed partial class GameHUDControl : Component
         dt_gamePlayMode2Time = TimeSpan.Zero;
         isActivitySuperBall = false;
         BonuseCenter.Back_move = false;
+        BonuseCenter.isGoInline = false;
+        BonuseCenter.ResetLinks();
+        ShowBuyProp = DefaultShowBuyProp;
+        RevivePackagesAvailable = static () => false;
+        BuyRevivePackage = static _ => { };
+        ShowShop = static () => Log.Info("No shop yet");
+        StarterPackOfferAvailable = static () => false;
+        ShowStarterPack = static () => { };
     }
 
     /// <summary>A burst in the removed ball's colour where it stood.</summary>

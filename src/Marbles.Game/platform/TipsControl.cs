@@ -22,6 +22,9 @@ public sealed partial class TipsControl : Component
 
     public static TipsControl? instance;
 
+    /// <summary>The toast that says progress cannot be saved.</summary>
+    public const string SaveFailingKey = "key_saveFailed";
+
     // ---- toast ----
     public SceneObject i_tips = null!;
 
@@ -30,6 +33,7 @@ public sealed partial class TipsControl : Component
 
     private readonly List<SceneObject> liveTips = new();
     private readonly Dictionary<SceneObject, Sequence> closing = new();
+    private bool toldSaveFailing;
 
     // ---- life cycle ----
 
@@ -48,6 +52,21 @@ public sealed partial class TipsControl : Component
     protected override void Start()
     {
         StartSequence(logicDisableAdsButton(), nameof(logicDisableAdsButton));
+    }
+
+    /// <summary>When progress cannot be written the player hears it once, not at every retry; again only after a write succeeded.</summary>
+    protected override void Update()
+    {
+        if (Prefs.WriteFailing == toldSaveFailing)
+        {
+            return;
+        }
+
+        toldSaveFailing = Prefs.WriteFailing;
+        if (toldSaveFailing)
+        {
+            showTipsKey(SaveFailingKey);
+        }
     }
 
     protected override void OnDestroy()

@@ -14,5 +14,9 @@ public static class GameSceneLinks
         ShooterLinks.SpecialShotContact = static (shot, ball) => shot.SpecialContact(ball);
         ShooterLinks.StartLightning = static shot => shot.StartLightningBeam();
         ShooterLinks.SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
+        BonuseCenter.ShowAimingLine = static show => LineSightControl.instance?.ShowLine(show);
+        ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
+        ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
+        GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();
     }
 }

@@ -12,13 +12,21 @@ public static class StartupOptions
 
     public static SceneName StartScene { get; set; } = SceneName.Lobby;
 
-    /// <summary>Takes --debug, --no-sdk and --scene from the command line; a scene name the game does not know is logged and ignored.</summary>
-    public static void FromLaunch(LaunchOptions options)
+    /// <summary>
+    /// Takes --debug, --no-sdk and --scene from the command line; a scene name the game does not know is logged
+    /// and ignored. --level or --endless without a scene starts in the game scene.
+    /// </summary>
+    public static void FromLaunch(LaunchOptions launch, GameOptions options)
     {
-        Debug = options.Debug;
+        Debug = launch.Debug;
         UseSdk = !options.NoSdk;
         if (options.Scene == null)
         {
+            if (options.Level != null || options.Endless != null)
+            {
+                StartScene = SceneName.Game;
+            }
+
             return;
         }
 

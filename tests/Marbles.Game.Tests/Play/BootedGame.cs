@@ -14,12 +14,14 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly List<LogEntry> entries = new();
 
-    public BootedGame(int seed = 11)
+    /// <param name="options">The game's command-line options of this run (none by default).</param>
+    public BootedGame(int seed = 11, GameOptions? options = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FreshGame.Start(entries, seed);
         LaunchOptions.Current = new LaunchOptions { DataDir = DataDir };
+        GameOptions.Current = options ?? new GameOptions();
         Host = new HeadlessHost();
         GameBoot.Install();
         Host.RunUntil(() => FrameworkInit.instance is { isFirstGetTime: true } && TipsControl.instance != null, 60, "start-up to finish");
@@ -76,6 +78,8 @@ internal sealed class BootedGame : IDisposable
         PlatformServices.Reset();
         StartupScene.PersistentServices.Clear();
         LaunchOptions.Current = new LaunchOptions();
+        GameOptions.Current = new GameOptions();
+        StartupOptions.Reset();
         ShooterLinks.Reset();
         GameplayLinks.Reset();
         LobbyLinks.Reset();

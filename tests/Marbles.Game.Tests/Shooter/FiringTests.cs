@@ -138,6 +138,7 @@ public sealed class FiringTests
         }
 
         world.Hud.showReborn();
+        world.Hud.click_cancelMoveBack();
         Assert.Equal(1, world.Shooter.Player_off);
         world.Host.Step();
         Assert.Equal(-1, world.Shooter.Player_off);
@@ -159,6 +160,7 @@ public sealed class FiringTests
         world.Host.StepPhysics(2);
         Assert.NotNull(world.Shooter.LastBall);
         world.Hud.showReborn();
+        world.Hud.click_cancelMoveBack();
         world.Host.Step(3);
         Assert.Equal(1, world.Shooter.Player_off);
         world.Host.RunUntil(() => world.Shooter.Player_off == -1, 600, "game over once the shot has gone");

@@ -98,6 +98,22 @@ internal sealed class AutoPlayer
             return;
         }
 
+        // The auto-player plays each try to its end: it refuses the revive (and leaves the streak).
+        GameHUDControl? hud = GameHUDControl.instance;
+        if (hud != null && !hud.levelEnded && hud.p_moveBack is { ActiveSelf: true })
+        {
+            if (hud.p_loseRewarde is { ActiveSelf: true })
+            {
+                hud.click_loseTaiYang_confirm();
+            }
+            else
+            {
+                hud.click_cancelMoveBack();
+            }
+
+            return;
+        }
+
         if (!Ready())
         {
             readyFrames = 0;
