@@ -186,6 +186,28 @@ public sealed class SpecialShotSceneTests
         Assert.True(line.IsShown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_aiming_line_bonus_shows_the_line_for_ten_seconds_pause_included_and_never_hides_the_props_line(bool prop)
+    {
+        using var world = new PlayWorld(3, before: () => GameHUDControl.prop_select[3] = prop);
+        Ready(world);
+        LineSightControl line = LineSightControl.instance!;
+        Assert.Equal(prop, line.IsShown);
+
+        // The bonus was collected: its effect starts on the next frame.
+        world.Shooter.currentBc!.Buff_miaozhunxian = true;
+        world.Host.Step(2);
+        Assert.True(line.IsShown);
+        world.Hud.StartPause("test");
+        world.Host.StepSeconds(9.5f);
+        Assert.True(line.IsShown);
+        world.Host.StepSeconds(0.6f);
+        Assert.Equal(prop, line.IsShown);
+        world.Hud.StartContinue("test");
+    }
+
     [Fact]
     public void Without_the_prop_the_line_is_hidden()
     {
