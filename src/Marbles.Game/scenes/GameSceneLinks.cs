@@ -15,6 +15,9 @@ public static class GameSceneLinks
         ShooterLinks.StartLightning = static shot => shot.StartLightningBeam();
         ShooterLinks.SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
         BonuseCenter.ShowAimingLine = static show => LineSightControl.instance?.ShowLine(show);
+        GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
+        ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
+        GuideManange.InstallLinks();
         ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();

@@ -35,21 +35,10 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
-        ["ShooterLinks.IsGuideRunning"] = "the first-play tutorial (GuideManange.isDoGuide)",
-        ["ShooterLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
-        ["ShooterLinks.StartGuide"] = "the first-play tutorial (GuideManange.doGuide)",
-        ["ShooterLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
-        ["ShooterLinks.IsGuidePageOpen"] = "the in-level guide pages (GuideGameMananger)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
-        ["GameplayLinks.ShowGuidePage"] = "the in-level guide pages (GuideGameMananger.ShowGuide)",
         ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
         ["LobbyLinks.Market"] = "the shop overlay (MarketControl)",
-        ["LobbyLinks.IsDoGuide"] = "the first-play tutorial (GuideManange.isDoGuide)",
-        ["LobbyLinks.GuideIndex"] = "the first-play tutorial (GuideManange.guideIndex)",
-        ["LobbyLinks.GuideNextStep"] = "the first-play tutorial (GuideManange.nextStep)",
-        ["LobbyLinks.IsAutoOpenSelectLevel"] = "the first-play tutorial (its automatic opening of level selection)",
-        ["LobbyLinks.ClearAutoOpen"] = "the first-play tutorial (its automatic opening of level selection)",
         ["LobbyLinks.HaveDoneTask"] = "the task manager (TaskManager)",
         ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };

@@ -14,8 +14,9 @@ internal sealed class PlayWorld : IDisposable
 
     // progress: the levels the player has cleared; by default those before a story level, as for a player who
     // reached it, so the bonuses and props that unlock with progress are live. before: runs once the fresh
-    // player is made, before the level is built.
-    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, int? progress = null, Action? before = null)
+    // player is made, before the level is built; beforeLoad: just before the level scene is built (remote
+    // switches, stored keys).
+    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, int? progress = null, Action? before = null, Action? beforeLoad = null)
     {
         FreshGame.Start(entries, seed);
         int cleared = progress ?? (endless ? 0 : levelNumber - 1);
@@ -28,6 +29,7 @@ internal sealed class PlayWorld : IDisposable
 
         Host = new HeadlessHost();
         GameSceneBuilder.Register();
+        beforeLoad?.Invoke();
         GameBean.selectGameMode = endless ? 1 : 0;
         GameBean.currentLevelID = levelNumber - 1;
         Scenes.Load(GameSceneBuilder.SceneNameGame);
