@@ -36,12 +36,6 @@ public sealed class LinkBindingTests : IDisposable
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
-        ["ShooterLinks.GrantComboReward"] = "the bonus centre's combo rewards (BonuseCenter.combo2_bombBall ...)",
-        ["ShooterLinks.ResetSuperBallState"] = "the energy bar (GameHUDControl.resetSuperBallState)",
-        ["ShooterLinks.CreateCollectionEnergyEff"] = "the energy bar (GameHUDControl.createCollectionEnergyEff)",
-        ["ShooterLinks.SpecialShotContact"] = "the special shots",
-        ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
-        ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
         ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
