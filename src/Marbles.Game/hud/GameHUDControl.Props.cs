@@ -443,5 +443,5 @@ public sealed partial class GameHUDControl
         where T : class => index >= 0 && index < items.Length ? items[index] : null;
 
     private static void DefaultShowBuyProp(int propId) =>
-        Log.Info("No stock of prop " + propId.ToString(CultureInfo.InvariantCulture) + ", and the shop is not in the game yet");
+        Log.Info("No stock of prop " + propId.ToString(CultureInfo.InvariantCulture) + ", and this level has no shop overlay");
 }

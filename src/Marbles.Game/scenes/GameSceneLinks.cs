@@ -22,7 +22,8 @@ public static class GameSceneLinks
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();
 
-        // The level's store overlay: the revive packages, the shop and the starter pack after a loss.
+        // The level's store overlay: the props bar's buy-prop dialog, the revive packages, the shop and the starter pack after a loss.
+        GameHUDControl.ShowBuyProp = static prop => MarketControl.Live?.showBuyProp(prop, null);
         GameHUDControl.RevivePackagesAvailable = static () => MarketControl.Live != null;
         GameHUDControl.BuyRevivePackage = static product => PurchaseControl.BuyForMoney(DataAssets.Load<IAPSettings>(product));
         GameHUDControl.ShowShop = static () => MarketControl.Live?.showShop(true);

@@ -351,6 +351,37 @@ public sealed class ShopOverlayTests
     }
 
     [Fact]
+    public void The_props_bars_empty_slot_opens_the_buy_prop_dialog_and_a_purchase_raises_the_bars_count()
+    {
+        using var w = new ShopWorld();
+        for (int i = 0; i < GameBean.levelBeanList.Count && i < 60; i++)
+        {
+            GameBean.levelBeanList[i].levelStar = 1;
+        }
+
+        GameBean.currentLevelID = 2;
+        GameBean.playerGolds = 1000;
+        GameBean.playerProp[3] = 0;
+        w.Open(SceneName.Game);
+        w.StepSeconds(4f); // past the level's opening
+        GameHUDControl hud = GameHUDControl.instance!;
+        Assert.False(hud.isLockList[0]);
+        SceneObject slot = SceneObject.FindAll<PropSlotTouch>().Single(t => t.index == 0).Object;
+        w.Tap(slot);
+        w.Step(2);
+        Assert.True(Market.IsBuyPropOpen);
+        Assert.Equal(3, Market.tempPropID);
+        Assert.True(GameHUDControl.isGamePause);
+
+        w.StepSeconds(0.5f);
+        w.Tap(ShopWorld.Shown("b_buy1"));
+        w.Step();
+        Assert.Equal(1, GameBean.playerProp[3]);
+        Assert.Equal("1", hud.t_propNum[0]!.Text);
+        Assert.Equal(400, GameBean.playerGolds);
+    }
+
+    [Fact]
     public void An_overlay_that_is_gone_is_never_used()
     {
         using ShopWorld w = Lobby();
