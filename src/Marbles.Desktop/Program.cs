@@ -6,23 +6,28 @@ namespace Marbles.Desktop;
 
 internal static class Program
 {
+    private static string Usage => LaunchOptions.Usage + Game.GameOptions.Usage;
+
     private static int Main(string[] args)
     {
+        // The host reads its own options and hands the rest to the game, which refuses what neither knows.
         LaunchOptions? options = LaunchOptions.Parse(args, out string? error);
-        if (options == null)
+        Game.GameOptions? gameOptions = options == null ? null : Game.GameOptions.Parse(options.GameArguments, out error);
+        if (options == null || gameOptions == null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.Write(LaunchOptions.Usage);
+            Console.Error.Write(Usage);
             return 2;
         }
 
         if (options.Help)
         {
-            Console.Write(LaunchOptions.Usage);
+            Console.Write(Usage);
             return 0;
         }
 
         LaunchOptions.Current = options;
+        Game.GameOptions.Current = gameOptions;
         Log.Enabled = true;
         if (options.Seed is int seed)
         {

@@ -15,7 +15,7 @@ public static class GameBoot
     public static void Install()
     {
         LaunchOptions options = LaunchOptions.Current;
-        StartupOptions.FromLaunch(options);
+        StartupOptions.FromLaunch(options, GameOptions.Current);
 
         var host = new DesktopHostActivity();
         string dataDir = options.DataDir ?? FileStore.DefaultDataFolder();
@@ -35,6 +35,7 @@ public static class GameBoot
     {
         GameSceneBuilder.Register();
         LobbyScenes.Register();
+        GuideManange.InstallLinks();
         LangTestScene.Register();
     }
 
@@ -45,7 +46,7 @@ public static class GameBoot
     private static void ApplyLaunchChoices()
     {
         FrameworkInit.action_enableStart -= ApplyLaunchChoices;
-        LaunchOptions options = LaunchOptions.Current;
+        GameOptions options = GameOptions.Current;
         if (options.Language is string code)
         {
             int i = Array.IndexOf(LanguageCodes, code.ToLowerInvariant());
@@ -69,7 +70,7 @@ public static class GameBoot
         if (options.Endless is int map)
         {
             GameBean.selectGameMode = 1;
-            GameBean.currentLevelID = Math.Max(0, map - 1);
+            GameBean.currentLevelID = map - 1;
         }
         else if (options.Level is int level)
         {

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Marbles.Engine.Hosting;
 
 /// <summary>
-/// The executable's command line, parsed once at start-up. Game code reads <see cref="Current"/>
-/// (for example the language override, the SDK switch or the development start scene).
+/// The host's part of the command line, parsed once at start-up: where the store lives, the random seed,
+/// the window, headless runs, frame counts and screenshots. Whatever the host does not know is handed on
+/// untouched in <see cref="GameArguments"/> for the game to read.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -13,9 +14,6 @@ public sealed record LaunchOptions
 
     /// <summary>Folder of the saved data (--data-dir); null means the user's data folder.</summary>
     public string? DataDir { get; init; }
-
-    /// <summary>Language code to use instead of the system's (--lang).</summary>
-    public string? Language { get; init; }
 
     /// <summary>Seed of the game's random source (--seed).</summary>
     public int? Seed { get; init; }
@@ -30,45 +28,35 @@ public sealed record LaunchOptions
     /// <summary>PNG written from the last drawn frame before quitting (--screenshot).</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>Play with the platform SDK switched off (--no-sdk).</summary>
-    public bool NoSdk { get; init; }
-
     /// <summary>The debug build switches (--debug).</summary>
     public bool Debug { get; init; }
 
     public bool Help { get; init; }
 
-    /// <summary>Development: the scene to start in after start-up (--scene).</summary>
-    public string? Scene { get; init; }
-
-    /// <summary>Development: the story level the game scene plays (--level).</summary>
-    public int? Level { get; init; }
-
-    /// <summary>Development: the endless level the game scene plays (--endless).</summary>
-    public int? Endless { get; init; }
+    /// <summary>The arguments the host does not know, in their order, for the game's own options.</summary>
+    public IReadOnlyList<string> GameArguments { get; init; } = Array.Empty<string>();
 
     public const string Usage =
         "Usage: Marbles [options]\n" +
         "  --data-dir DIR     keep saved data in DIR instead of the user's data folder\n" +
-        "  --lang CODE        use this language (for example en, zh, ru)\n" +
         "  --seed N           seed the game's random numbers\n" +
         "  --windowed         run in a window (default)\n" +
         "  --fullscreen       run full screen\n" +
         "  --headless         run without a window, sound or display\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last drawn frame as a PNG before quitting\n" +
-        "  --no-sdk           play with the platform SDK switched off\n" +
         "  --debug            switch on the debug build switches\n" +
-        "  --scene NAME       start in this scene after start-up (development)\n" +
-        "  --level N          the story level the game scene plays (development)\n" +
-        "  --endless N        the endless level the game scene plays (development)\n" +
         "  --help             show this text\n";
 
-    /// <summary>Parses the command line; on failure returns null and a message saying what is wrong.</summary>
+    /// <summary>
+    /// Parses the host's options; on failure returns null and a message saying what is wrong. Anything else
+    /// is kept for the game, which refuses what it does not know either.
+    /// </summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var o = new LaunchOptions();
+        var rest = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -83,9 +71,6 @@ public sealed record LaunchOptions
                 case "--headless":
                     o = o with { Headless = true };
                     break;
-                case "--no-sdk":
-                    o = o with { NoSdk = true };
-                    break;
                 case "--debug":
                     o = o with { Debug = true };
                     break;
@@ -94,20 +79,16 @@ public sealed record LaunchOptions
                     o = o with { Help = true };
                     break;
                 case "--data-dir":
-                case "--lang":
                 case "--screenshot":
-                case "--scene":
                 case "--seed":
                 case "--frames":
-                case "--level":
-                case "--endless":
-                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    string? v = ValueAfter(args, i, out error);
+                    if (v == null)
                     {
-                        error = a + " needs a value";
                         return null;
                     }
 
-                    string v = args[++i];
+                    i++;
                     LaunchOptions? next = WithValue(o, a, v, out error);
                     if (next == null)
                     {
@@ -117,12 +98,38 @@ public sealed record LaunchOptions
                     o = next;
                     break;
                 default:
-                    error = "Unknown option: " + a;
-                    return null;
+                    rest.Add(a);
+                    break;
             }
         }
 
-        return o;
+        return rest.Count == 0 ? o : o with { GameArguments = rest };
+    }
+
+    /// <summary>The value that follows option <paramref name="i"/>; null with a reason when there is none.</summary>
+    public static string? ValueAfter(IReadOnlyList<string> args, int i, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = args[i] + " needs a value";
+            return null;
+        }
+
+        error = null;
+        return args[i + 1];
+    }
+
+    /// <summary>A whole number in invariant digits; null with a reason naming the option when it is not one.</summary>
+    public static int? WholeNumber(string flag, string v, out string? error)
+    {
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            error = null;
+            return n;
+        }
+
+        error = flag + " needs a whole number, not \"" + v + "\"";
+        return null;
     }
 
     private static LaunchOptions? WithValue(LaunchOptions o, string flag, string v, out string? error)
@@ -132,17 +139,12 @@ public sealed record LaunchOptions
         {
             case "--data-dir":
                 return o with { DataDir = v };
-            case "--lang":
-                return o with { Language = v };
             case "--screenshot":
                 return o with { Screenshot = v };
-            case "--scene":
-                return o with { Scene = v };
         }
 
-        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        if (WholeNumber(flag, v, out error) is not int n)
         {
-            error = flag + " needs a whole number, not \"" + v + "\"";
             return null;
         }
 
@@ -152,12 +154,8 @@ public sealed record LaunchOptions
                 return o with { Seed = n };
             case "--frames" when n > 0:
                 return o with { Frames = n };
-            case "--level" when n >= 0:
-                return o with { Level = n };
-            case "--endless" when n >= 0:
-                return o with { Endless = n };
             default:
-                error = flag + (flag == "--frames" ? " needs a number above 0" : " needs a number of 0 or more");
+                error = flag + " needs a number above 0";
                 return null;
         }
     }

@@ -149,7 +149,11 @@ public static class UIEvents
     {
         Execute<IPointerUpHandler>(Data.PointerPress, static (h, e) => h.OnPointerUp(e));
         SceneObject? clickNow = FindHandlerObject<IPointerClickHandler>(top);
-        if (Data.EligibleForClick && clickTarget != null && clickNow == clickTarget)
+
+        // A tap that never left its spot clicks what it pressed, even where the press feedback shrank the
+        // control from under the pointer (a tap near a button's edge).
+        bool tapInPlace = !Data.IsDragging && Vector2.Distance(Data.Position, Data.PressPosition) < DragThreshold;
+        if (Data.EligibleForClick && clickTarget != null && (clickNow == clickTarget || tapInPlace))
         {
             Execute<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
         }

@@ -19,12 +19,14 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
     private readonly PlatformSettings settings;
     private readonly CloudSaveFile cloud;
     private readonly JsonLineLog analytics;
+    private readonly LeaderboardFile leaderboard;
 
-    public DesktopPlatformSdk(PlatformSettings settings, CloudSaveFile cloud, JsonLineLog analytics)
+    public DesktopPlatformSdk(PlatformSettings settings, CloudSaveFile cloud, JsonLineLog analytics, LeaderboardFile? leaderboard = null)
     {
         this.settings = settings;
         this.cloud = cloud;
         this.analytics = analytics;
+        this.leaderboard = leaderboard ?? new LeaderboardFile(Path.Combine(Path.GetDirectoryName(cloud.FilePath) ?? ".", LeaderboardFile.FileName));
         Register();
     }
 
@@ -69,7 +71,7 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
         Unavailable("PlayVibrator");
 
         // system screens and services: nothing on the desktop does these
-        foreach (string m in new[] { "ShowShare", "ContactUs", "ShowRate", "ShowParentsMail", "ShowExitDialog", "callTel", "sendEmailTo", "GotoMarket", "showLeaderboards" })
+        foreach (string m in new[] { "ShowShare", "ContactUs", "ShowRate", "ShowParentsMail", "ShowExitDialog", "callTel", "sendEmailTo", "GotoMarket" })
         {
             Unavailable(m);
         }
@@ -77,7 +79,9 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
         Unavailable("SendEmail", S);
         Unavailable("useRedemoTionCode", S);
         Unavailable("skipQQChat", S);
-        Unavailable("uploadLeaderboardsScore", I);
+        // the leaderboard: scores stay on this computer, and its screen says so
+        Do("uploadLeaderboardsScore", [I], a => leaderboard.Upload((int)a[0]));
+        Do("showLeaderboards", Array.Empty<Type>(), _ => StandInLeaderboard.Open(leaderboard));
         Do("ExitGame", Array.Empty<Type>(), _ => Quit());
 
         // the SDK's own ad screens: the desktop has none

@@ -128,6 +128,8 @@ public static class LevelScene
         }
 
         UIImage chest = UI.Image(keyBox.Transform, "i_chest", LobbyArt.Get(LobbyArt.Chest), UIAnchor.Left, new Vector2(6f, 4f), new Vector2(70f, 70f));
+        chest.RaycastTarget = true; // the chest stands out of its plate; a tap on it is a tap on the box
+
         ClipPlayer boxAnim = chest.Object.AddComponent<ClipPlayer>();
         boxAnim.AddClip(LobbyUiKit.Clips.Wobble("kekai"));
         boxAnim.AddClip(LobbyUiKit.Clips.Still("jingzhi"));

@@ -75,6 +75,19 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_tap_near_a_buttons_edge_clicks_although_the_press_shrinks_it_from_under_the_pointer()
+    {
+        Canvas canvas = UITestKit.Begin();
+        int clicked = 0;
+        UI.Button(canvas.Transform, "Button", null, UIAnchor.Center, Vector2.Zero, new Vector2(200, 100), () => clicked++);
+        Vector2 edge = Middle + new Vector2(97, 0); // inside the button, outside it once pressed to 0.92
+
+        UITestKit.Press(edge);
+        UITestKit.Release(edge);
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
     public void A_disabled_button_does_not_click_and_looks_grey()
     {
         Canvas canvas = UITestKit.Begin();

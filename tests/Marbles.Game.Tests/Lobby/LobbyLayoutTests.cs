@@ -42,4 +42,18 @@ public sealed class LobbyLayoutTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void A_tap_on_the_key_chest_with_fewer_than_five_keys_shows_its_toast()
+    {
+        GameBean.playerKeyNum = 2;
+        world.Open(SceneName.Level);
+        SceneObject chest = LobbyWorld.Find(LevelControl.instance!, "i_chest");
+        Rect r = chest.GetComponent<RectTransform>()!.ScreenRect;
+
+        // The chest's top-left corner stands out of its plate.
+        world.Host.Tap(new System.Numerics.Vector2(r.X + (r.Width * 0.2f), r.Y + (r.Height * 0.15f)));
+        world.Step(2);
+        Assert.Equal(new[] { LobbyText.Get("key_baoxiang_infor") }, world.Toasts);
+    }
 }

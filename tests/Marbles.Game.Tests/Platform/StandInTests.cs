@@ -63,6 +63,27 @@ public sealed class StandInTests
     }
 
     [Fact]
+    public void The_leaderboard_button_shows_a_marked_stand_in_with_the_scores_kept_on_this_computer()
+    {
+        using PlatformWorld w = Installed();
+        ZVPlatform.showLeaderboards();
+        w.Host.Step();
+        Assert.Contains("Leaderboard (stand-in)", TextsOn(StandInLeaderboard.ObjectName));
+        Assert.Equal(new[] { "No score has been sent yet." }, StandInLeaderboard.Current!.Lines);
+        Tap(w, StandInLeaderboard.CloseButtonName);
+        w.Host.Step(2);
+        Assert.Null(SceneObject.Find(StandInLeaderboard.ObjectName));
+
+        ZVPlatform.uploadLeaderboardsScore(900);
+        ZVPlatform.uploadLeaderboardsScore(1500);
+        ZVPlatform.uploadLeaderboardsScore(700);
+        Assert.True(File.Exists(Path.Combine(w.Folder, LeaderboardFile.FileName)));
+        ZVPlatform.showLeaderboards();
+        w.Host.Step();
+        Assert.Equal(new[] { "Best score: 1500", "Latest: 700  1500  900" }, StandInLeaderboard.Current!.Lines);
+    }
+
+    [Fact]
     public void A_rewarded_video_closed_early_pays_nothing()
     {
         using PlatformWorld w = Installed();

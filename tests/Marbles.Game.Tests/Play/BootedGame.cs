@@ -14,12 +14,15 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly List<LogEntry> entries = new();
 
-    public BootedGame(int seed = 11)
+    /// <param name="options">The game's command-line options of this run (none by default).</param>
+    public BootedGame(int seed = 11, GameOptions? options = null, bool debug = false)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FreshGame.Start(entries, seed);
-        LaunchOptions.Current = new LaunchOptions { DataDir = DataDir };
+        StartupOptions.Reset();
+        LaunchOptions.Current = new LaunchOptions { DataDir = DataDir, Debug = debug };
+        GameOptions.Current = options ?? new GameOptions();
         Host = new HeadlessHost();
         GameBoot.Install();
         Host.RunUntil(() => FrameworkInit.instance is { isFirstGetTime: true } && TipsControl.instance != null, 60, "start-up to finish");
@@ -28,6 +31,9 @@ internal sealed class BootedGame : IDisposable
     public string DataDir { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>How many log lines said exactly this.</summary>
+    public int Count(string message) => entries.Count(e => e.Message == message);
 
     public IEnumerable<string> Errors => entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Message);
 
@@ -48,22 +54,49 @@ internal sealed class BootedGame : IDisposable
     {
         GameBean.selectGameMode = endless ? 1 : 0;
         GameBean.currentLevelID = number - 1;
+        GameHUDControl? before = GameHUDControl.instance;
         LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
-        WaitForLevel();
+        WaitForLevel(before);
     }
 
-    /// <summary>Runs until the level scene's HUD has run its level start.</summary>
-    public void WaitForLevel()
+    /// <summary>Runs until a level scene's HUD other than the one given has run its level start.</summary>
+    public void WaitForLevel(GameHUDControl? before = null)
     {
-        Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
+        Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } hud && hud != before && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
         Host.Step(2);
     }
 
-    /// <summary>The analytics the platform stand-in logged, each as its call's text.</summary>
+    /// <summary>Taps the middle of a UI object as the player would.</summary>
+    public void Tap(SceneObject obj)
+    {
+        Rect r = obj.GetComponent<RectTransform>()!.ScreenRect;
+        Host.Tap(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+    }
+
+    /// <summary>The analytics calls the platform stand-in logged, each as its name and arguments joined by spaces.</summary>
     public List<string> Analytics()
     {
         string file = Path.Combine(DataDir, DesktopPlatform.LogFolderName, "analytics.jsonl");
-        return File.Exists(file) ? File.ReadAllLines(file).ToList() : new List<string>();
+        if (!File.Exists(file))
+        {
+            return new List<string>();
+        }
+
+        return File.ReadAllLines(file)
+            .Select(l => System.Text.Json.Nodes.JsonNode.Parse(l)!)
+            .Select(n => string.Join(" ", new[] { (string)n["call"]! }.Concat(n["args"]!.AsArray().Select(a => a!.ToString()))))
+            .ToList();
+    }
+
+    /// <summary>Opens the level-information panel of a story level (number from 1) over the lobby map.</summary>
+    public LevelInforControl OpenLevelInformation(int number)
+    {
+        GameBean.selectGameMode = 0;
+        GameBean.currentLevelID = number - 1;
+        LoadScene.loadSceneAdd(SceneName.LevelInfor.ToString());
+        Host.RunUntil(() => LevelInforControl.instance is { IsAlive: true }, 120, "the level-information panel to open");
+        Host.Step(2);
+        return LevelInforControl.instance!;
     }
 
     public void Dispose()
@@ -76,6 +109,8 @@ internal sealed class BootedGame : IDisposable
         PlatformServices.Reset();
         StartupScene.PersistentServices.Clear();
         LaunchOptions.Current = new LaunchOptions();
+        GameOptions.Current = new GameOptions();
+        StartupOptions.Reset();
         ShooterLinks.Reset();
         GameplayLinks.Reset();
         LobbyLinks.Reset();

@@ -31,6 +31,10 @@ public sealed class ToastAndComboTests : IDisposable
 
         world.Loop.Step(64); // 1.067 s
         Assert.True(toast.IsAlive);
+
+        // Readable to the end: it folds away rather than fading to grey.
+        Assert.Equal(1f, UI.Group(toast).Alpha);
+        Assert.True(toast.Transform.LocalScale.Y < 1f);
         world.Loop.Step(4);
         Assert.False(toast.IsAlive);
         Assert.Empty(Toasts());

@@ -273,10 +273,13 @@ public sealed class StartupTests : IDisposable
     [InlineData(new[] { "--debug" }, true, true, SceneName.Lobby)]
     [InlineData(new[] { "--no-sdk", "--scene", "Level" }, false, false, SceneName.Level)]
     [InlineData(new[] { "--scene", "Nowhere" }, false, true, SceneName.Lobby)]
+    [InlineData(new[] { "--level", "5" }, false, true, SceneName.Game)]
+    [InlineData(new[] { "--endless", "2", "--debug" }, true, true, SceneName.Game)]
+    [InlineData(new[] { "--level", "5", "--scene", "Level" }, false, true, SceneName.Level)]
     public void The_command_line_sets_the_start_up_objects_values(string[] args, bool debug, bool useSdk, SceneName start)
     {
-        Marbles.Engine.Hosting.LaunchOptions? options = Marbles.Engine.Hosting.LaunchOptions.Parse(args, out _);
-        StartupOptions.FromLaunch(options!);
+        Marbles.Engine.Hosting.LaunchOptions launch = Marbles.Engine.Hosting.LaunchOptions.Parse(args, out _)!;
+        StartupOptions.FromLaunch(launch, GameOptions.Parse(launch.GameArguments, out _)!);
         state.Boot();
 
         FrameworkInit fi = FrameworkInit.instance!;

@@ -42,6 +42,9 @@ internal static class TipsViews
         rt.SizeDelta = new Vector2(width, lines > 1f ? 112f : 76f);
     }
 
+    /// <summary>How long a toast takes to fold away at the end of its life.</summary>
+    public const float ToastFoldSeconds = 0.14f;
+
     /// <summary>Puts a toast in its row (0 the newest); new toasts pop in, older ones glide up and fade a little.</summary>
     public static void PlaceToast(SceneObject toast, int row, bool animate)
     {
@@ -57,8 +60,9 @@ internal static class TipsViews
             Tween.Scale(toast.Transform, Vector3.One, 0.18f).SetEase(Ease.OutBack).SetIgnoreTimeScale();
             group.Alpha = 1f;
 
-            // Fade out over the last moments of its life (on game time, like its removal).
-            Tween.Fade(group, 0f, 0.2f).SetDelay(TipsControl.TipsLifetime - 0.2f);
+            // It folds away in the last moments of its life (on game time, like its removal) instead of fading:
+            // a fading toast turns to grey text on a grey pill, while a folding one stays readable to the end.
+            Tween.Scale(toast.Transform, new Vector3(1f, 0f, 1f), ToastFoldSeconds).SetEase(Ease.InBack).SetDelay(TipsControl.TipsLifetime - ToastFoldSeconds);
             return;
         }
 
