@@ -66,9 +66,15 @@ public sealed partial class GameHUDControl : Component
     public LevelData? levelData;
     public LevelBean? levelBean;
     public int _currentLevelID;
-    public int Score_OneBall = 12;
-    public int Score_Bonuse = 12;
-    public float Score_Combo = 0.25f;
+    /// <summary>Points per ball removed by a match or by a prop or special shot, before the score skill.</summary>
+    public const int DefaultBallScore = 12;
+
+    /// <summary>The combo factor of the match score.</summary>
+    public const float DefaultComboFactor = 0.25f;
+
+    public int Score_OneBall = DefaultBallScore;
+    public int Score_Bonuse = DefaultBallScore;
+    public float Score_Combo = DefaultComboFactor;
 
     /// <summary>Gold revives bought in this level; the end zone's free pull-back acts only while it is 0.</summary>
     public int endBackNum;
