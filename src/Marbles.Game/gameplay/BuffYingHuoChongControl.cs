@@ -51,7 +51,7 @@ public sealed class BuffYingHuoChongControl : Component
         ControlOfPl? cop = line?.GetOnce ?? GameHUDControl.instance?.Shooter;
         GameHUDControl? hud = GameHUDControl.instance;
         cop?.AddScoreGlobal(hud?.Score_Bonuse ?? GameHUDControl.DefaultBallScore, ControlOfPl.TintOf(ball.colorIndex), Transform.Position, false);
-        if (GameHUDControl.gamePlayMode == 1)
+        if (GameHUDControl.gamePlayMode == GameModes.Scarab)
         {
             line?.collectionBug();
         }

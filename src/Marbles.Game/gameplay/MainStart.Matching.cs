@@ -83,7 +83,7 @@ public sealed partial class MainStart
         if (size >= 3 || start.colorIndex == -1)
         {
             RemoveGroup(index, lo, hi, thisCombo, hud);
-            if (GameHUDControl.gamePlayMode == 1 && (hud?.p_moveBack == null || !hud.p_moveBack.ActiveSelf))
+            if (GameHUDControl.gamePlayMode == GameModes.Scarab && (hud?.p_moveBack == null || !hud.p_moveBack.ActiveSelf))
             {
                 collectionBug();
             }

@@ -152,7 +152,7 @@ public sealed partial class GameHUDControl : Component
     {
         instance = this;
         isUseProp = false;
-        gamePlayMode = 0;
+        gamePlayMode = GameModes.PlayNormal;
         isHasIceBall = false;
         isHasCirrusBall = false;
         isHasKissBall = false;
@@ -181,8 +181,8 @@ public sealed partial class GameHUDControl : Component
         guidePropIndex = -1;
         EndStopAllCoroutunes = null;
         ReleaseEveryPauseHold();
-        gameMode = 0;
-        gamePlayMode = 0;
+        gameMode = GameModes.Normal;
+        gamePlayMode = GameModes.PlayNormal;
         isLose = false;
         guardList.Clear();
         isGuardStop = false;
@@ -230,7 +230,7 @@ public sealed partial class GameHUDControl : Component
     /// <summary>Ice layer percentages per level: the level row's, or the current endless difficulty step's.</summary>
     public int[] GetIceBallLvPercent()
     {
-        if (gameMode != 2)
+        if (gameMode != GameModes.Endless)
         {
             return levelData?.iceBallLvPercent ?? Array.Empty<int>();
         }
@@ -242,7 +242,7 @@ public sealed partial class GameHUDControl : Component
     /// <summary>Vine layer percentages per level.</summary>
     public int[] GetCirrusBallLvPercent()
     {
-        if (gameMode != 2)
+        if (gameMode != GameModes.Endless)
         {
             return levelData?.cirrusBallLvPercent ?? Array.Empty<int>();
         }
@@ -265,7 +265,7 @@ public sealed partial class GameHUDControl : Component
             graphicRaycaster.Enabled = true;
         }
 
-        if (gameMode == 3 && Prefs.GetInt("bossGuide", 0) == 0)
+        if (gameMode == GameModes.Boss && Prefs.GetInt("bossGuide", 0) == 0)
         {
             Prefs.SetInt("bossGuide", 1);
             OpenBossGuide();
