@@ -70,7 +70,7 @@ internal static class GameSceneBuilderHud
         hud.p_loseRewarde = Placeholder(root, "p_loseRewarde");
         hud.view_ads_fail = Placeholder(root, "view_ads_fail");
         hud.view_skillInfor = Placeholder(root, "view_skillInfor");
-        hud.view_debug = Placeholder(root, "view_debug");
+        hud.view_debug = GameSceneBuilderDebug.Build(hud, root.Transform);
         hud.view_gamePlayMode_1_scarab = Placeholder(root, "view_gamePlayMode_1_scarab");
         hud.view_gamePlayMode_2_time = Placeholder(root, "view_gamePlayMode_2_time");
         hud.view_gamePlayMode_timeEnd = Placeholder(root, "view_gamePlayMode_timeEnd");
