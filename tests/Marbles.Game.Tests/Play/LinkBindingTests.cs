@@ -35,9 +35,6 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
-        ["ShooterLinks.SpecialShotContact"] = "the special shots",
-        ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
-        ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
