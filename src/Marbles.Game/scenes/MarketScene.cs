@@ -61,7 +61,7 @@ public static partial class MarketScene
         for (int i = 0; i < 3; i++)
         {
             int tab = i;
-            tabs[i] = LobbyUiKit.TextButton(w, "tab_" + LobbyDialogs.Int(i), "key_shopTab_" + LobbyDialogs.Int(i), new Vector2(-300f + (300f * i), 222f), new Vector2(270f, 72f), i == 0 ? LobbyUiKit.Gold : TabOff, () => m.showPurchaseSwitch(tab), fontSize: 32f);
+            tabs[i] = LobbyUiKit.TextButton(w, "tab_" + LobbyDialogs.Int(i), "key_shopTab_" + LobbyDialogs.Int(i), new Vector2(-170f + (280f * i), 222f), new Vector2(260f, 72f), i == 0 ? LobbyUiKit.Gold : TabOff, () => m.showPurchaseSwitch(tab), fontSize: 32f);
             LobbyUiKit.Icon(tabs[i].Transform, "icon", i == 0 ? LobbyArt.Coin : i == 1 ? LobbyArt.Prop(0) : LobbyArt.Marble, new Vector2(-100f, 4f), 56f);
         }
 

@@ -123,6 +123,8 @@ public sealed class TaskControl : Component
         p_daily.SetActive(!weekly);
     }
 
+    internal static void ResetStatics() => instance = null;
+
     public void click_close()
     {
         LobbySound.Click();
