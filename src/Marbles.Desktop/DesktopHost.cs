@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Marbles.Desktop;
 
 /// <summary>
-/// The window: a resizable 1280 x 720 window showing the game view letterboxed at 16:9. The view is
+/// The window: a resizable window, opened at the largest 16:9 size up to 1280 x 720 that fits the screen
+/// (<see cref="WindowFit"/>), showing the game view letterboxed at 16:9. The view is
 /// drawn into a render texture of its own pixel size, so <see cref="Screen"/> is the view and the
 /// pointer is mapped into it. Input is sampled once a frame before the loop runs.
 /// </summary>
@@ -33,13 +34,16 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Marbles");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowFit.DefaultWidth, WindowFit.DefaultHeight, "Marbles");
         if (!Raylib.IsWindowReady())
         {
             Log.Error(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+
+        FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
@@ -103,6 +107,30 @@ internal sealed class DesktopHost
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Opens at the largest 16:9 size the monitor's usable area holds, centred in it (hidden until then).</summary>
+    private static void FitToMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        Vector2 at = Raylib.GetMonitorPosition(m);
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0)
+        {
+            return; // the monitor is not known: keep the default size
+        }
+
+        // On Linux the window manager publishes the work area; with none there are no panels and no title bar.
+        // Elsewhere keep room for a task bar or menu bar as well as the title bar.
+        bool linux = OperatingSystem.IsLinux();
+        (int X, int Y, int Width, int Height)? workArea = linux ? X11Desktop.WorkArea() : null;
+        var monitor = ((int)at.X, (int)at.Y, mw, linux ? mh : mh - WindowFit.DecorationAllowance);
+        bool decorated = !linux || workArea != null;
+        (int x, int y, int w, int h) = WindowFit.Place(WindowFit.UsableArea(monitor, workArea, decorated));
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(x, y);
+        Log.Info("Window: " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " x " +
+            h.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void DrawFrame(RaylibRenderer renderer)

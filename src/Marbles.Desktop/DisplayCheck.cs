@@ -1,19 +1,17 @@
-using System.Runtime.InteropServices;
-
 namespace Marbles.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all. On Linux the native window call does not fail cleanly when there is
 /// no display to connect to (it takes the process down), so the game asks first and refuses with a message.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     public const string NoDisplayMessage =
         "Could not open a window (is there a display?). Use --headless to run without one.";
 
     /// <summary>True when a window can be tried: always off Linux; on Linux a Wayland socket or an X display that answers.</summary>
     public static bool CanOpenWindow() =>
-        !OperatingSystem.IsLinux() || HasDisplay(Environment.GetEnvironmentVariable, File.Exists, XDisplayAnswers);
+        !OperatingSystem.IsLinux() || HasDisplay(Environment.GetEnvironmentVariable, File.Exists, X11Desktop.DisplayAnswers);
 
     /// <summary>The Linux rule, with the environment, the file system and the X connection passed in for tests.</summary>
     public static bool HasDisplay(Func<string, string?> env, Func<string, bool> socketExists, Func<bool> xDisplayAnswers)
@@ -30,30 +28,4 @@ internal static partial class DisplayCheck
 
         return !string.IsNullOrEmpty(env("DISPLAY")) && xDisplayAnswers();
     }
-
-    /// <summary>Opens and closes a connection to the X display that DISPLAY names.</summary>
-    private static bool XDisplayAnswers()
-    {
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false; // without the X library the window could not open either
-        }
-    }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

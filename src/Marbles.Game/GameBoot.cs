@@ -35,6 +35,7 @@ public static class GameBoot
     {
         GameSceneBuilder.Register();
         LobbyScenes.Register();
+        GuideManange.InstallLinks();
         LangTestScene.Register();
     }
 

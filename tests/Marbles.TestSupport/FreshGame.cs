@@ -29,6 +29,9 @@ internal static class FreshGame
         FrameworkInit.ResetStatics();
         LoadScene.ResetStatics();
         GameHUDControl.ResetStatics();
+        GuideManange.ResetStatics();
+        GuideGameMananger.ResetStatics();
+        LevelInforGuide.ResetStatics();
         GameplayLinks.Reset();
         ShooterLinks.Reset();
         GameHUDControl.ResultLinks.Reset();

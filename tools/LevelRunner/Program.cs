@@ -7,6 +7,7 @@ using Marbles.Game;
 // per level, the result, the shots used and the score against the level's star marks.
 //   dotnet run --project tools/LevelRunner -c Release [-- --levels 1-40,57] [--all] [--endless] [--seed N]
 //       [--jobs N] [--minutes M] [--skill good|average|poor]
+// Level 0 is the tutorial level (--levels 0).
 // By default it plays every plain story level (no boss, scarab or time-limit level); --all plays every level;
 // --endless plays the endless maps until the chain reaches the hole (or the time runs out) instead; --skill
 // plays as a weaker player (hesitant, misjudging some shots) to see what an average or a poor play scores.
@@ -23,6 +24,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--levels" when i + 1 < args.Length:
+        case "--level" when i + 1 < args.Length:
             levelsArg = args[++i];
             break;
         case "--seed" when i + 1 < args.Length:
@@ -76,7 +78,7 @@ if (endless)
 List<int> levels = levelsArg != null ? Parse(levelsArg) : Enumerable.Range(1, data.levelData.Count).ToList();
 if (!all)
 {
-    levels = levels.Where(n => n >= 1 && n <= data.levelData.Count && IsPlain(data.levelData[n - 1])).ToList();
+    levels = levels.Where(n => n == 0 || (n >= 1 && n <= data.levelData.Count && IsPlain(data.levelData[n - 1]))).ToList();
 }
 
 if (child)
@@ -128,8 +130,9 @@ static List<int> Parse(string text)
 Result Run(int level)
 {
     var clock = Stopwatch.StartNew();
-    LevelData row = data.levelData[level - 1];
-    string mode = row.gameMode switch
+    // Level 0 is the tutorial level.
+    LevelData row = level == 0 ? data.levelGuideData : data.levelData[level - 1];
+    string mode = level == 0 ? "tutorial" : row.gameMode switch
     {
         3 => "boss",
         1 => row.gamePlayMode switch { 1 => "slide+scarab", 2 => "slide+time", _ => "sliding" },

@@ -101,6 +101,8 @@ public sealed partial class GameHUDControl
             return;
         }
 
+        GuideManange.EndOnLoss();
+
         EnsureResultPanels();
         MusicControl.instance?.stopMusic();
         if (GameBean.getInsterstitialCdReady())

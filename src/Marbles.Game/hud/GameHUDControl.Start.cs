@@ -39,6 +39,9 @@ public sealed partial class GameHUDControl
 
         StartEnergyBar();
 
+        // Interstitial pacing counts level starts still to skip.
+        GameBean.showInsterstitialCount--;
+
         currentBonuseCenter = SceneObject.Find("Main Camera")?.GetComponent<BonuseCenter>();
         PickScoreBubblePoints();
 
@@ -225,24 +228,12 @@ public sealed partial class GameHUDControl
         if (GameBean.selectGameMode == 0)
         {
             levelBean = _currentLevelID >= 0 ? GameplayLinks.LevelBeanOf(_currentLevelID) : null;
-            bool first = Prefs.GetInt("enterLevel" + n, 0) == 0;
-            if (first)
-            {
-                Prefs.SetInt("enterLevel" + n, 1);
-            }
-
-            SendLevelEntryEvents(levelNumber, first);
+            SendLevelEntryEvents(n);
         }
         else if (GameBean.selectGameMode == 1)
         {
             levelBean = null;
-            bool first = Prefs.GetInt("enterEndlessLevel" + n, 0) == 0;
-            if (first)
-            {
-                Prefs.SetInt("enterEndlessLevel" + n, 1);
-            }
-
-            SendLevelEntryEvents(levelNumber, first);
+            SendEndlessEntryEvents(n);
             int[] scores = levelData?.winEndlessScores ?? Array.Empty<int>();
             winEndlessScores_1 = scores.Length > 0 ? scores[0] : 0;
             winEndlessScores_2 = scores.Length > 1 ? scores[1] : 0;
@@ -355,10 +346,6 @@ public sealed partial class GameHUDControl
 
     partial void StartEnergyBar();
 
-    partial void ReportChosenProps();
-
-    partial void SendLevelEntryEvents(int levelNumber, bool firstTime);
-
     partial void guideProp();
 
     partial void showGamePlayMode();
@@ -370,8 +357,6 @@ public sealed partial class GameHUDControl
     partial void ResetBossGuide();
 
     partial void SetSoundToggles();
-
-    partial void TakePropsFromStock();
 
     partial void showHuoDong();
 

@@ -4,7 +4,8 @@ namespace Marbles.Game;
 
 /// <summary>
 /// The start menu ("Lobby"): its start button shows once start-up is done and leads, on the very first
-/// play, to the story intro and otherwise to the lobby map.
+/// play, to the tutorial level when the guide switch is on (else to the story intro), and otherwise to the
+/// lobby map.
 /// </summary>
 public sealed class MenuControl : Component
 {
@@ -28,6 +29,15 @@ public sealed class MenuControl : Component
         LobbySound.Click();
         LobbyLinks.Analytics(ADPlatform.FireBase_LaunchGame);
         LobbyLinks.Analytics(ADPlatform.Newplayer_LaunchGame);
+        if (GuideManange.FirstPlayIsTutorial())
+        {
+            // A new player's first play is the tutorial level, and costs no energy.
+            GameBean.selectGameMode = 0;
+            GameBean.currentLevelID = -1;
+            LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
+            return;
+        }
+
         if (Prefs.GetInt(CgKey, 0) == 0 && FrameworkInit.GetRemoteConfig("show_worldview_enabled") == "1")
         {
             Prefs.SetInt(CgKey, 1);

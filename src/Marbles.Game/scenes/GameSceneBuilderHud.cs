@@ -76,6 +76,10 @@ internal static class GameSceneBuilderHud
         hud.p_infiniteUseProp = Placeholder(root, "p_infiniteUseProp");
         SceneObject boats = Placeholder(root, "boats");
         hud.group_boat = Placeholder(boats, "group_boat").Transform;
+        GuidePanels.Build(root.Transform);
+        GuidePanels.BuildBossGuide(hud, root.Transform);
+        TutorialPanels.Build(root.Transform);
+        root.AddComponent<GuideManange>();
 
         root.SetActive(true);
         return hud;

@@ -11,6 +11,9 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
+        ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
+        GuideManange.InstallLinks();
         ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();

@@ -122,7 +122,29 @@ public static class LevelInforScene
         mask.RaycastTarget = true;
         c.i_maskEvent = mask.Object;
 
+        BuildTutorialGuide(root, c);
         canvas.Object.AddComponent(c);
+    }
+
+    /// <summary>The tutorial's prop steps: a dimmer, a talk bubble above the prop row and a bobbing finger.</summary>
+    private static void BuildTutorialGuide(Transform root, LevelInforControl c)
+    {
+        RectTransform holder = UI.Stretch(root, "LevelInforGuide");
+        var g = new LevelInforGuide { panel = c };
+        UIImage dim = UI.Panel(holder.Transform, "i_clickBack", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.4f));
+        dim.RaycastTarget = true;
+        g.i_clickBack = dim;
+        UIImage bubble = LobbyUiKit.PanelBox(holder.Transform, "i_talkBack", new Vector2(0f, 150f), new Vector2(640f, 150f));
+        g.i_talkBack = bubble.Object;
+        g.t_talk = LobbyUiKit.Text(bubble.Transform, "t_talk", string.Empty, 30f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-40f, -24f), LobbyUiKit.Brown);
+        g.t_talk.OutlineWidth = 0f;
+        UIImage finger = UI.Image(holder.Transform, "i_finger", LobbyArt.Get(LobbyArt.Hand), UIAnchor.Center, Vector2.Zero, new Vector2(100f, 100f));
+        finger.Transform.LocalRotation = 20f;
+        ClipPlayer bob = finger.Object.AddComponent<ClipPlayer>();
+        bob.AddClip(LobbyUiKit.Clips.Bob());
+        bob.Play("bob");
+        g.i_finger = finger.Object;
+        holder.Object.AddComponent(g);
     }
 
     private static SelectPropControl Slot(Transform parent, LevelInforControl c, int propID, Vector2 position)

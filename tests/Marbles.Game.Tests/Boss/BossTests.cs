@@ -12,6 +12,9 @@ public sealed class BossTests : IDisposable
 
     private readonly PlayWorld world = new(BossLevel);
 
+    // A player who has met a boss before: the boss guide stays closed.
+    public BossTests() => Prefs.SetInt("bossGuide", 1);
+
     public void Dispose() => world.Dispose();
 
     private BossControl Boss => world.Shooter.boss as BossControl ?? throw new InvalidOperationException("no boss");

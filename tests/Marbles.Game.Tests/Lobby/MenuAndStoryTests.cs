@@ -50,6 +50,21 @@ public sealed class MenuAndStoryTests : IDisposable
         Assert.True(LobbyWorld.IsLoaded("Level"));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(100, false)]
+    public void With_the_guide_switch_on_a_new_players_first_start_is_the_tutorial_level_and_costs_no_energy(int stored, bool tutorial)
+    {
+        Prefs.SetInt(GuideManange.GuideKey, stored);
+        world.Open(SceneName.Lobby, showGuide: true);
+        int energy = GameBean.playerEnergy;
+        world.Tap(LobbyWorld.Only<MenuControl>().bt_start!);
+        world.Step(2);
+        Assert.Equal(tutorial, LoadScene.sceneName == "Game" && GameBean.currentLevelID == -1);
+        Assert.Equal(energy, GameBean.playerEnergy);
+        Assert.Equal(tutorial, !LobbyWorld.IsLoaded("CG") && !LobbyWorld.IsLoaded("Level"));
+    }
+
     [Fact]
     public void With_the_world_view_off_the_first_start_goes_straight_to_the_lobby_and_the_story_waits()
     {

@@ -20,6 +20,7 @@ internal sealed class BootedGame : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FreshGame.Start(entries, seed);
+        StartupOptions.Reset();
         LaunchOptions.Current = new LaunchOptions { DataDir = DataDir };
         GameOptions.Current = options ?? new GameOptions();
         Host = new HeadlessHost();
@@ -50,22 +51,42 @@ internal sealed class BootedGame : IDisposable
     {
         GameBean.selectGameMode = endless ? 1 : 0;
         GameBean.currentLevelID = number - 1;
+        GameHUDControl? before = GameHUDControl.instance;
         LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
-        WaitForLevel();
+        WaitForLevel(before);
     }
 
-    /// <summary>Runs until the level scene's HUD has run its level start.</summary>
-    public void WaitForLevel()
+    /// <summary>Runs until a level scene's HUD other than the one given has run its level start.</summary>
+    public void WaitForLevel(GameHUDControl? before = null)
     {
-        Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
+        Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } hud && hud != before && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
         Host.Step(2);
     }
 
-    /// <summary>The analytics the platform stand-in logged, each as its call's text.</summary>
+    /// <summary>The analytics calls the platform stand-in logged, each as its name and arguments joined by spaces.</summary>
     public List<string> Analytics()
     {
         string file = Path.Combine(DataDir, DesktopPlatform.LogFolderName, "analytics.jsonl");
-        return File.Exists(file) ? File.ReadAllLines(file).ToList() : new List<string>();
+        if (!File.Exists(file))
+        {
+            return new List<string>();
+        }
+
+        return File.ReadAllLines(file)
+            .Select(l => System.Text.Json.Nodes.JsonNode.Parse(l)!)
+            .Select(n => string.Join(" ", new[] { (string)n["call"]! }.Concat(n["args"]!.AsArray().Select(a => a!.ToString()))))
+            .ToList();
+    }
+
+    /// <summary>Opens the level-information panel of a story level (number from 1) over the lobby map.</summary>
+    public LevelInforControl OpenLevelInformation(int number)
+    {
+        GameBean.selectGameMode = 0;
+        GameBean.currentLevelID = number - 1;
+        LoadScene.loadSceneAdd(SceneName.LevelInfor.ToString());
+        Host.RunUntil(() => LevelInforControl.instance is { IsAlive: true }, 120, "the level-information panel to open");
+        Host.Step(2);
+        return LevelInforControl.instance!;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Marbles.Engine;
+using Marbles.Engine.Hosting;
 using Marbles.Game;
 
 namespace Marbles.Game.Tests.Startup;
@@ -11,7 +12,9 @@ public sealed class EnergyAndPacingTests : IDisposable
     public EnergyAndPacingTests()
     {
         state.LoadPlayer();
-        state.StartupObject();
+
+        // Start-up has been done: stepping a level must not load the player again.
+        state.StartupObject().isFirstGetTime = true;
     }
 
     public void Dispose() => state.Dispose();
@@ -163,7 +166,18 @@ public sealed class EnergyAndPacingTests : IDisposable
         Assert.Equal(expected, GameBean.getSkillValue(value, isAdd), 4);
     }
 
-    private void StartLevel() => GameBean.showInsterstitialCount--;
+    private HeadlessHost? host;
+
+    /// <summary>Starts level 1 the way the game does: the level scene is built and its HUD runs the level start.</summary>
+    private void StartLevel()
+    {
+        GameSceneBuilder.Register();
+        GameBean.selectGameMode = 0;
+        GameBean.currentLevelID = 0;
+        Scenes.Load(GameSceneBuilder.SceneNameGame);
+        host ??= new HeadlessHost();
+        host.Step(2);
+    }
 
     [Fact]
     public void Interstitials_never_show_after_ads_were_bought()

@@ -65,6 +65,9 @@ internal sealed class AutoPlayer
 
     public int Misses { get; private set; }
 
+    /// <summary>Shots fired at the boss of a boss level.</summary>
+    public int BossShots { get; private set; }
+
     /// <summary>Shots planned to complete a run of three or more after which the score did not rise: the aim or the forecast was off.</summary>
     public int FailedMatches { get; private set; }
 
@@ -91,10 +94,16 @@ internal sealed class AutoPlayer
     /// <summary>One frame's decision: release a press made last frame, or press to fire or to swap.</summary>
     public void Act()
     {
+        TrackBoss();
         if (pressed)
         {
             host.PointerUp();
             pressed = false;
+            return;
+        }
+
+        if (DismissPanel())
+        {
             return;
         }
 
@@ -136,6 +145,17 @@ internal sealed class AutoPlayer
         int colour = cop.SaveComponent!.colorIndex;
         int next = cop.SaveComponent2 != null && cop.SaveComponent2.IsAlive ? cop.SaveComponent2.colorIndex : int.MinValue;
         Plan loaded = BestPlan(colour);
+        Plan boss = BossPlan();
+        if (boss.Score > loaded.Score)
+        {
+            // No chain shot is worth more than a hit on the boss.
+            swappedLast = false;
+            Press(boss.Aim);
+            Shots++;
+            BossShots++;
+            return;
+        }
+
         Plan afterSwap = next != int.MinValue && next != colour ? BestPlan(next) : Plan.None;
 
         bool swap = skill.Swaps && !swappedLast && !GameHUDControl.isActivitySuperBall
@@ -500,6 +520,113 @@ internal sealed class AutoPlayer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A guide page, the boss guide or a tutorial panel waits for a click: the player reads it and clicks its button as soon
+    /// as the button can be used. True while such a panel is open.
+    /// </summary>
+    private bool DismissPanel()
+    {
+        GameHUDControl? hud = GameHUDControl.instance;
+        SceneObject? panel = null;
+        if (hud != null && hud.IsBossGuideOpen)
+        {
+            panel = hud.p_bossGuide;
+        }
+        else if (GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true } guide)
+        {
+            panel = guide.view_guide;
+        }
+        else if (GuideControl.instance is { IsAlive: true } tutorial && (tutorial.view_guide_base_1?.ActiveSelf == true || tutorial.view_guide_base_2?.ActiveSelf == true))
+        {
+            panel = tutorial.view_guide_base_1?.ActiveSelf == true ? tutorial.view_guide_base_1 : tutorial.view_guide_base_2;
+        }
+
+        if (panel == null)
+        {
+            return false;
+        }
+
+        foreach (UIButton button in panel.GetComponentsInChildren<UIButton>())
+        {
+            if (button.IsInteractable && button.Object.ActiveInHierarchy)
+            {
+                host.PointerDown(button.Object.GetComponent<RectTransform>()!.ScreenRect.Center);
+                pressed = true;
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A hit on the boss is worth a little more than a plain run of three, less than a longer or an urgent one.</summary>
+    private const float BossShotScore = 3.25f;
+
+    private Vector2 bossLast;
+    private Vector2 bossVelocity;
+    private bool bossSeen;
+
+    /// <summary>Follows the boss frame by frame, to lead a shot at it.</summary>
+    private void TrackBoss()
+    {
+        if (cop.boss is not BossControl boss || !boss.IsAlive)
+        {
+            bossSeen = false;
+            return;
+        }
+
+        Vector2 now = boss.Transform.Position.Xy();
+        bossVelocity = bossSeen ? (now - bossLast) * 60f : Vector2.Zero;
+        bossLast = now;
+        bossSeen = true;
+    }
+
+    /// <summary>
+    /// A shot that reaches the boss (where it will be when the shot gets there) before it touches any chain
+    /// ball; the one that meets it most squarely. It dodges nothing.
+    /// </summary>
+    private Plan BossPlan()
+    {
+        if (cop.boss is not BossControl boss || !boss.IsAlive || boss.IsDead || !boss.Object.ActiveInHierarchy || !bossSeen)
+        {
+            return Plan.None;
+        }
+
+        float radius = boss.GetComponent<CircleCollider>()?.Radius ?? 0.8f;
+        float speed = ThrowBall.FlightSpeed(ThrowBall.BaseFlightSpeed);
+        Vector2 at = boss.Transform.Position.Xy();
+        Plan best = Plan.None;
+        float bestAcross = radius * 0.6f;
+        for (int k = 0; k < ShotCount; k++)
+        {
+            Shot shot = ShotAt(k);
+            float along = Vector2.Dot(at - shot.Origin, shot.Direction);
+            if (along <= 0f)
+            {
+                continue;
+            }
+
+            Vector2 ahead = at + (bossVelocity * ((along / speed) + 0.04f));
+            along = Vector2.Dot(ahead - shot.Origin, shot.Direction);
+            float across = MathF.Abs((shot.Direction.X * (ahead.Y - shot.Origin.Y)) - (shot.Direction.Y * (ahead.X - shot.Origin.X)));
+            if (along <= 0f || across >= bestAcross)
+            {
+                continue;
+            }
+
+            if (FirstContact(shot.Origin, shot.Direction, speed, out MainStart? line, out _, out Vector2 contact) && line != null
+                && Vector2.Dot(contact - shot.Origin, shot.Direction) < along - radius)
+            {
+                continue;
+            }
+
+            bestAcross = across;
+            best = new Plan(shot.Aim, BossShotScore, 0);
+        }
+
+        return best;
     }
 
     private static bool InView(Vector2 p)

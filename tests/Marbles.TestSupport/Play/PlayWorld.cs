@@ -12,11 +12,13 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly List<LogEntry> entries = new();
 
-    public PlayWorld(int levelNumber, int seed = 11, bool endless = false)
+    /// <param name="beforeLoad">Runs on the fresh game just before the level scene is built (remote switches, stored keys).</param>
+    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, Action? beforeLoad = null)
     {
         FreshGame.Start(entries, seed);
         Host = new HeadlessHost();
         GameSceneBuilder.Register();
+        beforeLoad?.Invoke();
         GameBean.selectGameMode = endless ? 1 : 0;
         GameBean.currentLevelID = levelNumber - 1;
         Scenes.Load(GameSceneBuilder.SceneNameGame);
