@@ -86,7 +86,7 @@ public static class SpriteNames
     public static string Background(int theme) => "bg/" + Num(Theme(theme));
 
     /// <summary>One of a chapter's rocks (variant 0 to 3), laid on the ground by the level.</summary>
-    public static string Rock(int theme, int variant) => "bg/rock_" + Num(Theme(theme)) + "_" + Num(variant);
+    public static string Rock(int theme, int variant) => "ground/rock_" + Num(Theme(theme)) + "_" + Num(variant);
 
     /// <summary>The lobby map's tile picture of a chapter theme.</summary>
     public static string ChapterTile(int theme) => "lobby/chapter" + Num(Theme(theme));
