@@ -395,6 +395,9 @@ public sealed partial class MainStart
         StartSequence(endBack(), nameof(endBack));
     }
 
+    /// <summary>Physics steps without the head moving back after which a pull-back gives up.</summary>
+    public const int PullBackStallSteps = 50;
+
     public IEnumerator endBack()
     {
         List<BallControl> balls = GeneratedBalls;
@@ -408,10 +411,18 @@ public sealed partial class MainStart
         int length = TrackLength;
         int whole = (int)ConvertTo.X;
         float remainder = interval > 0f ? ConvertTo.Y / interval : 0f;
-        while (head != null && head.IsAlive && head.c > length * 0.5f)
+        // Every pair is closed, the last one too: a gap left at the tail would end each backward step at
+        // once and keep the head past the middle for ever. Should the head stop moving back all the same
+        // (the track's start holds the chain), the pull-back ends where it is.
+        float lowest = float.MaxValue;
+        int stalled = 0;
+        while (head != null && head.IsAlive && head.c > length * 0.5f && stalled < PullBackStallSteps)
         {
+            float at = head.c + head.t;
+            stalled = at < lowest - 0.001f ? 0 : stalled + 1;
+            lowest = Math.Min(lowest, at);
             BaseSpeed = -0.9f;
-            for (int i = 0; i <= balls.Count - 3; i++)
+            for (int i = 0; i <= balls.Count - 2; i++)
             {
                 BallControl behind = balls[i + 1];
                 BallControl ball = balls[i];

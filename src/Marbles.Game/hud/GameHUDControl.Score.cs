@@ -139,8 +139,11 @@ public sealed partial class GameHUDControl
         isHasCirrusBall = row.cirrusBallRange.Length == 2;
         isHasKissBall = row.kissBallRange.Length == 2;
         EndlessRowApplied(row);
+
+        // The shot colours follow the row's new chain colours.
+        Shooter?.resetBallColorNum();
     }
 
-    /// <summary>The bonus centre's endless state and the shooter's colour pool follow a new row here.</summary>
+    /// <summary>The bonus centre's endless state follows a new row here.</summary>
     partial void EndlessRowApplied(EndlessLevelDifficultyData row);
 }

@@ -66,7 +66,7 @@ internal static class GameSceneBuilderHud
         hud.view_useProp = Placeholder(root, "view_useProp");
         hud.view_ads_fail = Placeholder(root, "view_ads_fail");
         hud.view_skillInfor = Placeholder(root, "view_skillInfor");
-        hud.view_debug = Placeholder(root, "view_debug");
+        hud.view_debug = GameSceneBuilderDebug.Build(hud, root.Transform);
         hud.img_activity_super = Placeholder(root, "img_activity_super");
         hud.img_activity_shouwei = Placeholder(root, "img_activity_shouwei");
         hud.view_gamePlayMode_1_scarab = Placeholder(root, "view_gamePlayMode_1_scarab");

@@ -82,6 +82,27 @@ public sealed class EndOfChainTests
     }
 
     [Fact]
+    public void A_pull_back_whose_last_two_balls_stand_apart_still_brings_the_head_back_and_ends()
+    {
+        using var world = new ShooterWorld(points: 200);
+        MainStart line = world.Line;
+        line.Active = true;
+        line.saveBaseSpeed = 0.1f;
+        line.BaseSpeed = 0.1f;
+        foreach (float point in new[] { 190f, 186.4f, 182.8f, 170f })
+        {
+            world.Add(point, 0);
+        }
+
+        line.StartSequence(line.OnlineSend(), nameof(MainStart.OnlineSend));
+        line.MoveEndBack();
+
+        world.Host.RunUntil(() => world.Shooter.Player_off == 0, 600, "the pull-back to end");
+        Assert.True(line.GeneratedBalls[0].c <= 100, "the head is back past the middle");
+        Assert.Equal(0.1f, line.BaseSpeed, 3);
+    }
+
+    [Fact]
     public void The_revives_pull_back_ends_the_revives_pause()
     {
         using ShooterWorld world = RollingWorld(160f, 4);

@@ -15,13 +15,13 @@ internal sealed class BootedGame : IDisposable
     private readonly List<LogEntry> entries = new();
 
     /// <param name="options">The game's command-line options of this run (none by default).</param>
-    public BootedGame(int seed = 11, GameOptions? options = null)
+    public BootedGame(int seed = 11, GameOptions? options = null, bool debug = false)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FreshGame.Start(entries, seed);
         StartupOptions.Reset();
-        LaunchOptions.Current = new LaunchOptions { DataDir = DataDir };
+        LaunchOptions.Current = new LaunchOptions { DataDir = DataDir, Debug = debug };
         GameOptions.Current = options ?? new GameOptions();
         Host = new HeadlessHost();
         GameBoot.Install();
@@ -61,6 +61,13 @@ internal sealed class BootedGame : IDisposable
     {
         Host.RunUntil(() => GameHUDControl.instance is { IsAlive: true } hud && hud != before && Scenes.IsLoaded(SceneName.Game.ToString()), 60 * 10, "the level scene to load");
         Host.Step(2);
+    }
+
+    /// <summary>Taps the middle of a UI object as the player would.</summary>
+    public void Tap(SceneObject obj)
+    {
+        Rect r = obj.GetComponent<RectTransform>()!.ScreenRect;
+        Host.Tap(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
     }
 
     /// <summary>The analytics calls the platform stand-in logged, each as its name and arguments joined by spaces.</summary>
