@@ -112,7 +112,7 @@ public sealed partial class FrameworkInit : Component
     {
         Time.TargetFrameRate = 60;
         Screen.MultiTouchEnabled = false;
-        LoadScene.loadNewScene(startScene.ToString());
+        StartupOptions.OpenStartScene(startScene);
     }
 
     protected override void Update()

@@ -12,6 +12,9 @@ public static class StartupOptions
 
     public static SceneName StartScene { get; set; } = SceneName.Lobby;
 
+    /// <summary>Where the loading screen leads when it is itself the start scene: the level named, or the lobby.</summary>
+    public static SceneName LoadingTarget { get; set; } = SceneName.Lobby;
+
     /// <summary>
     /// Takes --debug, --no-sdk and --scene from the command line; a scene name the game does not know is logged
     /// and ignored. --level or --endless without a scene starts in the game scene.
@@ -20,6 +23,7 @@ public static class StartupOptions
     {
         Debug = launch.Debug;
         UseSdk = !options.NoSdk;
+        LoadingTarget = options.Level != null || options.Endless != null ? SceneName.Game : SceneName.Lobby;
         if (options.Scene == null)
         {
             if (options.Level != null || options.Endless != null)
@@ -40,10 +44,32 @@ public static class StartupOptions
         }
     }
 
+    /// <summary>
+    /// Opens the start scene, once. The start-up scene is open already, so naming it keeps it; the loading
+    /// screen only ever stands between two scenes, so named on its own it shows once on the way to
+    /// <see cref="LoadingTarget"/>. Loading either by itself would build the start-up object or the loading
+    /// screen again, which would load itself again, every frame.
+    /// </summary>
+    public static void OpenStartScene(SceneName scene)
+    {
+        switch (scene)
+        {
+            case SceneName.Logo:
+                return;
+            case SceneName.LoadingHUD:
+                LoadScene.loadSceneLoadingHUD(LoadingTarget.ToString());
+                return;
+            default:
+                LoadScene.loadNewScene(scene.ToString());
+                return;
+        }
+    }
+
     internal static void Reset()
     {
         Debug = false;
         UseSdk = true;
         StartScene = SceneName.Lobby;
+        LoadingTarget = SceneName.Lobby;
     }
 }

@@ -32,6 +32,9 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>How many log lines said exactly this.</summary>
+    public int Count(string message) => entries.Count(e => e.Message == message);
+
     public IEnumerable<string> Errors => entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Message);
 
     public GameHUDControl Hud => GameHUDControl.instance!;

@@ -1,3 +1,5 @@
+using Marbles.Engine;
+
 namespace Marbles.Game.Tests.Play;
 
 /// <summary>A level or an endless map named on the command line is what the player gets, without a detour to the menu.</summary>
@@ -17,5 +19,32 @@ public sealed class LaunchStartTests
         Assert.Equal(mode, GameBean.selectGameMode);
         Assert.Equal(levelIndex, GameBean.currentLevelID);
         Assert.Equal(SceneName.Game.ToString(), LoadScene.sceneName);
+    }
+
+    [Fact]
+    public void The_start_up_scene_named_on_the_command_line_is_loaded_once_and_stays()
+    {
+        using var game = new BootedGame(options: new GameOptions { Scene = "Logo" });
+
+        game.Host.Step(120);
+
+        Assert.Equal(1, game.Count("Scene loaded: Logo"));
+        Assert.True(Scenes.IsLoaded(SceneName.Logo.ToString()));
+        Assert.True(FrameworkInit.instance is { IsAlive: true });
+    }
+
+    [Theory]
+    [InlineData(null, "Lobby")]
+    [InlineData(4, "Game")]
+    public void The_loading_screen_named_on_the_command_line_shows_once_on_the_way_to_the_lobby_or_the_level(int? level, string target)
+    {
+        using var game = new BootedGame(options: new GameOptions { Scene = "LoadingHUD", Level = level });
+
+        game.Host.RunUntil(() => Scenes.IsLoaded(target), 60 * 10, "the loading screen to lead on");
+        game.Host.Step(60);
+
+        Assert.Equal(1, game.Count("Scene loaded: LoadingHUD"));
+        Assert.False(Scenes.IsLoaded(SceneName.LoadingHUD.ToString()));
+        Assert.Equal(target, LoadScene.sceneName);
     }
 }
