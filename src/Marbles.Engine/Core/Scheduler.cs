@@ -355,7 +355,9 @@ internal sealed class Scheduler
                 e.Cancelled = true;
             }
 
-            // Like the engine this game was designed for, calls skip disabled components' objects only when inactive.
+            // A delayed call belongs to its object, not to the component's enabled flag: a controller switched off
+            // still gets the call it asked for, but an object that is hidden (a closed panel) gets none, and a
+            // one-off call that falls due while it is hidden is dropped rather than run when it shows again.
             if (!e.Owner.Object.ActiveInHierarchy)
             {
                 continue;
