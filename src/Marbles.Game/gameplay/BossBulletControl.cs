@@ -19,6 +19,9 @@ public sealed class BossBulletControl : Component
     /// <summary>The flight direction (not normalised).</summary>
     public Vector3 targetPos;
 
+    /// <summary>The bullet spins as it flies (its look only).</summary>
+    public const float SpinDegreesPerSecond = 300f;
+
     /// <summary>World units per second.</summary>
     public float speed = 5f;
 
@@ -45,6 +48,7 @@ public sealed class BossBulletControl : Component
             Transform t = Transform;
             Vector2 step = dir * (speed * Time.FixedDeltaTime);
             t.Position += new Vector3(step, 0f);
+            t.LocalRotation += SpinDegreesPerSecond * Time.FixedDeltaTime;
             if (ThrowBall.FarOutOfView(t.Position))
             {
                 SceneObject.Destroy(Object);

@@ -66,6 +66,9 @@ public sealed class BossControl : Component
 
     public bool IsDead => hp <= 0;
 
+    /// <summary>Once the level has a result (won or lost) the boss stops acting.</summary>
+    private static bool LevelOver => GameHUDControl.instance is { IsAlive: true, levelEnded: true };
+
     protected override void Awake()
     {
         hpMax = hp;
@@ -128,7 +131,7 @@ public sealed class BossControl : Component
     /// <summary>A sideways move to a random x of the range in 3 or 4 s, then the attack.</summary>
     public void bossMove()
     {
-        if (IsDead)
+        if (IsDead || LevelOver)
         {
             return;
         }
@@ -149,7 +152,7 @@ public sealed class BossControl : Component
     public void bossAttack()
     {
         move = null;
-        if (IsDead || spine_bossAnimation == null)
+        if (IsDead || LevelOver || spine_bossAnimation == null)
         {
             return;
         }
@@ -255,7 +258,7 @@ public sealed class BossControl : Component
             return;
         }
 
-        ThrowBall? shot = FlyingShot(other.Object);
+        ThrowBall? shot = FlyingShots.Of(other.Object);
         if (shot == null)
         {
             return;
@@ -268,18 +271,6 @@ public sealed class BossControl : Component
         }
 
         Hit();
-    }
-
-    /// <summary>The shot component of a shot still in flight (on the shot layer, not committed to a contact).</summary>
-    public static ThrowBall? FlyingShot(SceneObject obj)
-    {
-        if (obj.Layer != ThrowBallTemplates.ShootBallLayer)
-        {
-            return null;
-        }
-
-        ThrowBall? shot = obj.GetComponent<ThrowBall>();
-        return shot != null && shot.IsAlive && shot.Enabled && !shot.once ? shot : null;
     }
 
     /// <summary>One hit point less (the hit itself, without the shot).</summary>

@@ -96,8 +96,15 @@ internal static class GameSceneBuilderBoss
         var obj = new SceneObject("BossBullet");
         SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = GameArt.Get(SpriteNames.BossBullet);
-        sr.DrawSize = new Vector2(0.6f, 0.6f);
+        sr.DrawSize = new Vector2(1.05f, 1.05f);
         sr.SortingOrder = DrawOrder + 5;
+        var glow = new SceneObject("glow", obj.Transform);
+        SpriteRenderer gsr = glow.AddComponent<SpriteRenderer>();
+        gsr.Sprite = GameArt.Get(SpriteNames.Glow);
+        gsr.Additive = true;
+        gsr.Color = new Color(1f, 0.35f, 0.85f, 0.8f);
+        gsr.DrawSize = new Vector2(1.6f, 1.6f);
+        gsr.SortingOrder = DrawOrder + 4;
         CircleCollider col = obj.AddComponent<CircleCollider>();
         col.Radius = 0.22f;
         col.IsTrigger = true;
