@@ -38,7 +38,7 @@ internal sealed class FakeMarket : ILobbyMarket
 internal sealed class LobbyWorld : IDisposable
 {
     /// <summary>Screens other parts build; here each is an empty scene so that opening them can be seen.</summary>
-    public static readonly string[] StandInScreens = { "Game", "Sign", "Task", "Awheel", "Endless", "YangCheng", "HuoDong", "LimitedGifts" };
+    public static readonly string[] StandInScreens = { "Game", "Sign", "Task", "Awheel", "HuoDong", "LimitedGifts" };
 
     public LobbyWorld(DateTime? now = null)
     {
