@@ -84,6 +84,7 @@ internal static class GameSceneBuilderBonus
         sr.Sprite = GameArt.Get(SpriteNames.Firefly);
         sr.DrawSize = new Vector2(0.55f, 0.55f);
         sr.SortingOrder = EffectOrder;
+        obj.AddComponent<BuffYingHuoChongControl>();
         return obj;
     }
 
