@@ -19,6 +19,8 @@ public static class LobbyScenes
         Scenes.Register(SceneName.Setting.ToString(), SettingScene.Build);
         Scenes.Register(SceneName.Endless.ToString(), EndlessScene.Build);
         Scenes.Register(SceneName.YangCheng.ToString(), YangChengScene.Build);
+        Scenes.Register(SceneName.Awheel.ToString(), AwheelScene.Build);
+        Scenes.Register(SceneName.TopRewards.ToString(), TopRewardsScene.Build);
 
         // The cloud's answers close the settings screen's cloud dialog while it is open.
         ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;
