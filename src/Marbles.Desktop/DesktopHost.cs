@@ -84,6 +84,11 @@ internal sealed class DesktopHost
             SampleInput();
             GameLoop.Frame(dt);
             DrawFrame(renderer);
+            if (options.Debug && StartupTimer.TakeSecondsSinceStart() is double started)
+            {
+                Log.Info("Start menu ready " + started.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s after the process started");
+            }
+
             font.RebuildIfNeeded();
             audio.Pump(dt);
 

@@ -8,9 +8,10 @@ using ETexture = Marbles.Engine.Texture;
 namespace Marbles.Desktop;
 
 /// <summary>
-/// Turns the frame's <see cref="DrawList"/> into Raylib calls. Everything goes through Rlgl quads so
-/// consecutive items on one texture share a batch; meshes are sent as triangles folded into quads.
-/// Textures are uploaded the first time they are drawn and again when their version changes.
+/// Turns the frame's <see cref="DrawList"/> into Raylib calls. Sprites and text go through Rlgl quads so
+/// consecutive items on one texture share a batch; large meshes (the roads) stay on the GPU and are drawn
+/// with one call each (<see cref="GpuMeshes"/>), small ones (a radial fill) go into the batch. Textures are
+/// uploaded the first time they are drawn and again when their version changes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly Dictionary<int, GpuTexture> textures = new();
     private readonly List<int> sweep = new();
     private readonly FontAtlas font;
+    private readonly GpuMeshes meshes = new();
     private Texture2D white;
     private Shader grey;
     private bool greyLoaded;
@@ -121,6 +123,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (frame % 600 == 0)
         {
             SweepTextures();
+            meshes.Sweep(frame, 600);
         }
     }
 
@@ -228,8 +231,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
 
-        uint id = item.Texture == null ? white.Id : Get(item.Texture).Tex.Id;
+        Texture2D tex = item.Texture == null ? white : Get(item.Texture).Tex;
         EColor tint = item.Color;
+        if (GpuMeshes.Suits(m))
+        {
+            Rlgl.DrawRenderBatchActive(); // what is queued lies beneath the mesh
+            meshes.Draw(m, tex, tint, stateGrey ? grey : null, frame);
+            return;
+        }
+
+        uint id = tex.Id;
         Vector2[] pos = m.Positions;
         Vector2[] uv = m.Uvs;
         EColor[]? cols = m.Colors;
@@ -237,6 +248,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int count = Math.Min(m.IndexCount, idx.Length) / 3 * 3;
         bool hasUv = uv.Length >= pos.Length;
 
+        // Rlgl gives a new draw of another mode the default texture, so small meshes go in as quads
+        // whose last two corners coincide, the way Raylib draws its own textured triangles.
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
@@ -248,7 +261,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 continue;
             }
 
-            // A triangle is a quad whose last two corners coincide.
             MeshVertex(a, pos, uv, hasUv, cols, tint);
             MeshVertex(b, pos, uv, hasUv, cols, tint);
             MeshVertex(c, pos, uv, hasUv, cols, tint);
@@ -439,6 +451,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         textures.Clear();
+        meshes.Dispose();
         Raylib.UnloadTexture(white);
         if (greyLoaded)
         {

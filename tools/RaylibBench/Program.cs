@@ -13,7 +13,8 @@ namespace RaylibBench;
 /// bare Raylib loop drawing the same texture 500 times, both into a 1280 x 720 render texture shown in
 /// the window, with no frame cap. Rounds alternate so drift hits both alike. Also the headless cost of a
 /// frame with those sprites, 300 of them trigger circles, and 20 running sequences. Run in Release under
-/// xvfb-run on a machine without a display.
+/// xvfb-run on a machine without a display. Then whole levels (level 279 and endless map 1) through the
+/// game's loop and renderer against a bare Raylib loop drawing the same frame (<see cref="LevelBench"/>).
 /// Usage: RaylibBench [frames per round, default 300] [rounds, default 4]
 /// </summary>
 internal static class Program
@@ -44,7 +45,8 @@ internal static class Program
         Raylib.SetTargetFPS(0);
         RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
         var font = new FontAtlas();
-        font.Load(Array.Empty<string>(), FontAtlas.BaseCodepoints());
+        font.Load(new[] { Path.Combine(Assets.Root, "fonts", "wqy-microhei.ttf") }, FontAtlas.BaseCodepoints());
+        TextMetrics.Measurer = font;
         var renderer = new RaylibRenderer(font);
 
         // The bare loop gets the same picture, mipmapped and filtered the same way.
@@ -79,6 +81,16 @@ internal static class Program
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bare raylib    median {b:F3} ms (CPU before present {bc:F3} ms)"));
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ratio          {o / b:F2} (CPU part {oc / bc:F2})"));
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"headless frame: {Count} sprites, {colliders} trigger circles ({contacts} contacts), 20 sequences: median {headless:F3} ms, {headlessBytes:F0} bytes allocated a frame"));
+
+        Log.MinimumConsoleKind = LogKind.Warning;
+        LevelBench.Figures level = LevelBench.Run("level 279", 279, false, renderer, target, frames, rounds);
+        LevelBench.Figures map = LevelBench.Run("endless map 1", 1, true, renderer, target, frames, rounds);
+        LevelBench.Print(level);
+        LevelBench.Print(map);
+        if (ThreadCpu.IsWallClock)
+        {
+            Console.WriteLine("(no per-thread CPU clock here: the level figures are wall time)");
+        }
 
         renderer.Dispose();
         font.Dispose();
@@ -248,7 +260,7 @@ internal static class Program
         }
     }
 
-    private static void Present(RenderTexture2D target)
+    public static void Present(RenderTexture2D target)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);

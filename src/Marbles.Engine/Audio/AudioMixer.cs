@@ -42,6 +42,21 @@ public static class AudioMixer
         }
     }
 
+    /// <summary>How many voices of this clip the source is sounding now (one-shots included).</summary>
+    public static int VoicesOf(AudioSource source, AudioClip clip)
+    {
+        int n = 0;
+        foreach (Voice v in Voices)
+        {
+            if (!v.Finished && v.Source == source && v.Clip == clip)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     internal static Voice Start(AudioSource src, AudioClip clip, float gain, bool loop)
     {
         var v = new Voice { Source = src, Clip = clip, Gain = gain, Loop = loop };

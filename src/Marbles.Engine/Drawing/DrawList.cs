@@ -53,9 +53,18 @@ public struct DrawItem
     public Rect Clip;
 }
 
-/// <summary>Triangle mesh in screen pixels with texture coordinates (the road strips).</summary>
+/// <summary>
+/// Triangle mesh in screen pixels with texture coordinates (the road strips). Whoever fills it calls
+/// <see cref="MarkChanged"/> after changing its contents: the desktop renderer keeps large meshes on the
+/// GPU and sends them again only when <see cref="Version"/> moves.
+/// </summary>
 public sealed class MeshData
 {
+    /// <summary>Bumped by <see cref="MarkChanged"/> whenever positions, texture coordinates, colours or indices change.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
     public Vector2[] Positions = Array.Empty<Vector2>();
     public Vector2[] Uvs = Array.Empty<Vector2>();
     public Color[]? Colors;

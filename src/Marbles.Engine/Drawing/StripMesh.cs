@@ -8,6 +8,8 @@ namespace Marbles.Engine;
 /// change; each frame they are only moved through the transform and the camera, without allocating.
 /// Along the strip the texture's u runs as distance / <see cref="TileLength"/> (the texture should
 /// have <see cref="Texture.Repeat"/> set); across it v runs from 0 on the left edge to 1 on the right.
+/// The projected strip is kept until the camera, the transform or the strip changes, so a road that
+/// does not move costs nothing a frame and the desktop renderer can keep it on the GPU.
 /// </summary>
 public sealed class StripMesh : Renderer
 {
@@ -17,6 +19,14 @@ public sealed class StripMesh : Renderer
     private float width = 1f;
     private float tileLength = 1f;
     private bool dirty = true;
+
+    // What the screen positions were projected with; a frame that matches all of it reuses them.
+    private bool projected;
+    private Camera.View lastView;
+    private Vector3 lastPos;
+    private Vector3 lastScale;
+    private float lastRotation;
+    private float minX, minY, maxX, maxY;
 
     public Texture? Texture { get; set; }
 
@@ -73,6 +83,7 @@ public sealed class StripMesh : Renderer
     private void Build()
     {
         dirty = false;
+        projected = false;
 
         // Drop repeated points: they have no direction.
         var pts = new List<Vector2>(points.Count);
@@ -157,21 +168,10 @@ public sealed class StripMesh : Renderer
         Transform tr = Transform;
         Vector3 pos = tr.Position;
         Vector3 scale = tr.LossyScale;
-        float rad = tr.Rotation * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad);
-        float s = MathF.Sin(rad);
-        Vector2[] screen = mesh.Positions;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < local.Length; i++)
+        float rotation = tr.Rotation;
+        if (!projected || pos != lastPos || scale != lastScale || rotation != lastRotation || !Same(view, lastView))
         {
-            float x = local[i].X * scale.X;
-            float y = local[i].Y * scale.Y;
-            Vector2 p = view.ToScreen(pos.X + (x * c) - (y * s), pos.Y + (x * s) + (y * c));
-            screen[i] = p;
-            minX = MathF.Min(minX, p.X);
-            maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxY = MathF.Max(maxY, p.Y);
+            Project(view, pos, scale, rotation);
         }
 
         if (OffScreen(minX, minY, maxX, maxY))
@@ -189,4 +189,37 @@ public sealed class StripMesh : Renderer
             Additive = Additive,
         });
     }
+
+    private void Project(in Camera.View view, Vector3 pos, Vector3 scale, float rotation)
+    {
+        float rad = rotation * Mathf.Deg2Rad;
+        float c = MathF.Cos(rad);
+        float s = MathF.Sin(rad);
+        Vector2[] screen = mesh.Positions;
+        minX = float.MaxValue;
+        minY = float.MaxValue;
+        maxX = float.MinValue;
+        maxY = float.MinValue;
+        for (int i = 0; i < local.Length; i++)
+        {
+            float x = local[i].X * scale.X;
+            float y = local[i].Y * scale.Y;
+            Vector2 p = view.ToScreen(pos.X + (x * c) - (y * s), pos.Y + (x * s) + (y * c));
+            screen[i] = p;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        projected = true;
+        lastView = view;
+        lastPos = pos;
+        lastScale = scale;
+        lastRotation = rotation;
+        mesh.MarkChanged();
+    }
+
+    private static bool Same(in Camera.View a, in Camera.View b) =>
+        a.CenterX == b.CenterX && a.CenterY == b.CenterY && a.Ppu == b.Ppu && a.HalfW == b.HalfW && a.HalfH == b.HalfH;
 }

@@ -239,6 +239,33 @@ public static class Physics
         return results.Count;
     }
 
+    /// <summary>
+    /// Every other collider on the mask's layers overlapping or touching <paramref name="probe"/> as it
+    /// stands now, in creation order, into results (cleared first). The probe itself, a switched-off probe or
+    /// one on an inactive object finds nothing.
+    /// </summary>
+    public static int OverlapCollider(Collider probe, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        if (probe.WorldIndex < 0 || !probe.TryGetShape(out Shape shape))
+        {
+            return 0;
+        }
+
+        IReadOnlyList<Collider> all = PhysicsWorld.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Collider c = all[i];
+            if (c != probe && OnMask(c, layerMask) && c.TryGetShape(out Shape s) && Geometry.BoundsOverlap(shape, s) && Geometry.Overlap(shape, s))
+            {
+                results.Add(c);
+            }
+        }
+
+        CollectionsMarshal.AsSpan(results).Sort(ByCreation);
+        return results.Count;
+    }
+
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
     {
         int byDistance = a.Distance.CompareTo(b.Distance);

@@ -253,6 +253,7 @@ public sealed class UIImage : Graphic
         }
 
         mesh.IndexCount = k;
+        mesh.MarkChanged();
         ctx.AddMesh(mesh, Sprite?.Texture, color, Grey);
     }
 

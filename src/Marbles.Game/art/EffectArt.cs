@@ -25,6 +25,7 @@ internal static class EffectArt
         cat.Add(SpriteNames.EnergyOrb, Orb, Ppu);
         cat.Add(SpriteNames.ScoreBubble, Bubble, Ppu);
         cat.Add(SpriteNames.AimLine, AimLine, Ppu, new Vector2(0.5f, 0f), true);
+        cat.Add(SpriteNames.AimBeam, AimBeam, Ppu, new Vector2(0.5f, 0f));
         cat.Add(SpriteNames.IceShard, IceShard, Ppu);
         cat.Add(SpriteNames.Leaf, LeafPiece, Ppu);
         for (int i = 0; i < 6; i++)
@@ -235,6 +236,24 @@ internal static class EffectArt
             cv.FillCircle(p, 6, Color.White);
         }
 
+        return cv;
+    }
+
+    /// <summary>A soft light band with a bright core: it stays the same however far it is stretched along y.</summary>
+    private static PixelCanvas AimBeam()
+    {
+        const int W = 48;
+        const int H = 64;
+        var cv = new PixelCanvas(W, H);
+        cv.FillAll(Paint.Shader([MethodImpl(Jit.Hot)] static (x, _) =>
+        {
+            float d = MathF.Abs(x - (W / 2f)) / (W / 2f);
+            float glow = MathF.Exp(-d * d * 9f) * 0.5f;
+            float core = d < 0.16f ? 0.95f : d < 0.24f ? 0.95f * (0.24f - d) / 0.08f : 0f;
+            float a = MathF.Max(glow, core);
+            var tint = Color.Lerp(new Color(0.55f, 0.9f, 1f, 1f), Color.White, core);
+            return tint.WithAlpha(a);
+        }));
         return cv;
     }
 

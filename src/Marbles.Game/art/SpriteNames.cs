@@ -205,6 +205,9 @@ public static class SpriteNames
     /// <summary>Dotted aiming line piece, 32 x 128, repeats along y, pivot at the bottom centre.</summary>
     public const string AimLine = "fx/aim_line";
 
+    /// <summary>The aiming line's light band, 48 x 64, pivot at the bottom centre; stretches along y without change.</summary>
+    public const string AimBeam = "fx/aim_beam";
+
     public const string IceShard = "fx/ice_shard";
     public const string Leaf = "fx/leaf";
 

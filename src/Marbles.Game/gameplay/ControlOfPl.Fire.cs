@@ -63,6 +63,11 @@ public sealed partial class ControlOfPl
 
             CreateNewBall();
         }
+        else if (currentBc != null && currentBc.HasWaitingShotFlag)
+        {
+            // A special ball granted while another was loaded comes now; the next ball keeps its place.
+            CreateNewBall();
+        }
         else
         {
             MoveBall2Up();

@@ -76,7 +76,7 @@ public sealed partial class ControlOfPl
             ThrowBall? dye = ball.GetComponent<ThrowBall>();
             if (dye != null)
             {
-                ShooterLinks.SetCloudFogColor(dye, SaveComponent2 != null && SaveComponent2.IsAlive ? SaveComponent2.colorIndex : 0);
+                ShooterLinks.SetCloudFogColor(dye, DyeColour());
             }
         }
 
@@ -204,6 +204,10 @@ public sealed partial class ControlOfPl
         SaveComponent = null;
         CreateNewBall();
     }
+
+    /// <summary>The loaded ball is a special ball (any but a normal coloured shot); a newly granted one then waits for the next shot.</summary>
+    public bool IsSpecialBallLoaded =>
+        IsAliveObject(currentMoveBall) && SaveComponent != null && SaveComponent.IsAlive && SaveComponent.colorIndex < 0;
 
     /// <summary>True when a waiting ball is a bomb, super bomb or lightning ball (the props bar refuses the lightning prop then).</summary>
     public bool isHaveBoomBall() => IsBomb(currentMoveBall) || IsBomb(MoveBall2) || IsBomb(MoveBall3);
@@ -385,6 +389,27 @@ public sealed partial class ControlOfPl
             ShotKind.Piercing => hud.ChuanTouBall,
             _ => CurrentBall,
         };
+    }
+
+    /// <summary>
+    /// The dye takes the next ball's colour. A special ball swapped into the next holder has none, so the dye
+    /// takes the pool's first colour then (the first chain's first spawn colour when the pool is empty).
+    /// </summary>
+    private int DyeColour()
+    {
+        int next = SaveComponent2 != null && SaveComponent2.IsAlive ? SaveComponent2.colorIndex : -1;
+        if (next >= 0)
+        {
+            return next;
+        }
+
+        if (CollorOfBallsNum.Count > 0)
+        {
+            return CollorOfBallsNum[0];
+        }
+
+        int[] first = SetOfLines.Length > 0 ? SetOfLines[0].SetOfColorNum : Array.Empty<int>();
+        return first.Length > 0 ? first[0] : 0;
     }
 
     /// <summary>A uniform entry of the pool, or of the first chain's spawn colours when the pool is empty.</summary>

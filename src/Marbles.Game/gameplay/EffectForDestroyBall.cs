@@ -4,7 +4,7 @@ namespace Marbles.Game;
 
 /// <summary>
 /// The burst of a removed ball: shows the burst of the ball's colour and removes itself half a second later.
-/// Balls of negative codes (end, scarab, guard, specials) burst without a colour picture.
+/// Balls of negative codes (end, scarab, guard, specials) show nothing and the burst goes at once.
 /// </summary>
 public sealed class EffectForDestroyBall : Component
 {
@@ -20,12 +20,18 @@ public sealed class EffectForDestroyBall : Component
 
     public void playEff()
     {
-        if (colorIndex >= 0 && colorIndex < effList.Count)
+        if (colorIndex < 0)
+        {
+            // Nothing to show for a white, special, end or scarab ball: the object goes at once.
+            SceneObject.Destroy(Object);
+            return;
+        }
+
+        if (colorIndex < effList.Count)
         {
             effList[colorIndex]?.SetActive(true);
         }
 
-        // Also a burst with no picture goes, or every end ball would leave an object behind.
         DestroyPlay();
     }
 

@@ -72,6 +72,20 @@ public sealed partial class ThrowBall : Component
     public bool isCollection;
     public bool isCreateBombEff;
 
+    /// <summary>A frame that carries the shot farther than this (a ball spacing) is swept in pieces.</summary>
+    public const float SweepAbove = 0.72f;
+
+    /// <summary>Longest piece of a swept frame (half a ball spacing).</summary>
+    public const float SweepPiece = 0.36f;
+
+    private readonly HashSet<BallControl> offered = new();
+    private readonly List<BallControl> contactBuffer = new();
+    private readonly List<Collider> overlapBuffer = new();
+    private static readonly Comparison<BallControl> NearestToOrigin = static (a, b) =>
+        Vector2.DistanceSquared(a.Transform.Position.Xy(), sortOrigin).CompareTo(Vector2.DistanceSquared(b.Transform.Position.Xy(), sortOrigin));
+
+    private static Vector2 sortOrigin;
+    private List<Collider>? ownColliders;
     private ControlOfPl? shooter;
 
     /// <summary>True for a shot with none of the special flags.</summary>
@@ -150,8 +164,25 @@ public sealed partial class ThrowBall : Component
         while (true)
         {
             Transform t = Transform;
-            Vector2 step = t.Up * (ballSpeed * Time.DeltaTime);
-            t.Position += new Vector3(step, 0f);
+            float length = ballSpeed * Time.DeltaTime;
+
+            // A long frame would carry the shot past balls it should have touched: it goes in short pieces and
+            // meets what lies along its way, in order.
+            int pieces = length > SweepAbove ? (int)MathF.Ceiling(length / SweepPiece) : 1;
+            Vector2 step = t.Up * (length / pieces);
+            for (int i = 0; i < pieces; i++)
+            {
+                t.Position += new Vector3(step, 0f);
+                if (pieces > 1)
+                {
+                    OfferContacts(null);
+                    if (!Object.IsAlive || inserting)
+                    {
+                        yield break;
+                    }
+                }
+            }
+
             if (FarOutOfView(t.Position))
             {
                 // No cover zone catches a shot that left the view on this side: it has missed.
@@ -178,7 +209,10 @@ public sealed partial class ThrowBall : Component
     }
 
     /// <summary>The contact effect at a point, at a scale.</summary>
-    public void createEff(Vector3 ball, Vector3 scales)
+    public void createEff(Vector3 ball, Vector3 scales) => MakeEff(ball, scales);
+
+    /// <summary>The contact effect at a point, at the given scale or the template's own; a dye shot tints it with its fog colour.</summary>
+    private void MakeEff(Vector3 at, Vector3? scales)
     {
         if (string.IsNullOrEmpty(eff_collider) || !Templates.Exists(eff_collider))
         {
@@ -192,29 +226,138 @@ public sealed partial class ThrowBall : Component
         }
 
         eff.SetActive(true);
-        eff.Transform.LocalScale = scales;
-        eff.Transform.Position = ball;
+        if (scales is Vector3 s)
+        {
+            eff.Transform.LocalScale = s;
+        }
+
+        eff.Transform.Position = at;
+        if (fogColour is Color fog)
+        {
+            foreach (ParticleEffect ps in eff.GetComponentsInChildren<ParticleEffect>(true))
+            {
+                ps.StartColor = fog;
+            }
+        }
     }
 
     /// <summary>The contact effect where the shot is (the boss calls it when a shot hits it).</summary>
     public void createEffDestroy() => createEff(Transform.Position, Vector3.One);
 
-    /// <summary>The contact tests, in their order: the first qualifying chain ball decides the shot's fate.</summary>
+    /// <summary>
+    /// A ball's trigger met the shot. Every ball the shot meets in the same step is taken in turn, nearest
+    /// first, and each contact is handled once while it lasts.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Enabled)
+        if (!Enabled || once)
         {
             return;
         }
 
+        BallControl? ball = other.Object.GetComponent<BallControl>();
+        if (ball != null && !offered.Contains(ball))
+        {
+            OfferContacts(ball);
+        }
+    }
+
+    /// <summary>A ball that left the shot's volume may meet it again later.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        BallControl? ball = other.Object.GetComponent<BallControl>();
+        if (ball != null)
+        {
+            offered.Remove(ball);
+        }
+    }
+
+    /// <summary>
+    /// Hands every ball overlapping the shot now that has not met it yet to the contact tests, nearest first;
+    /// <paramref name="trigger"/> (the ball whose contact the engine reported) is among them.
+    /// </summary>
+    private void OfferContacts(BallControl? trigger)
+    {
+        List<BallControl> meeting = contactBuffer;
+        meeting.Clear();
+        CollectOverlaps(meeting, skipOffered: true);
+        if (trigger != null && !offered.Contains(trigger) && !meeting.Contains(trigger))
+        {
+            meeting.Add(trigger);
+        }
+
+        SortNearestFirst(meeting);
+        for (int i = 0; i < meeting.Count; i++)
+        {
+            if (!Object.IsAlive || !IsAlive)
+            {
+                break;
+            }
+
+            BallControl ball = meeting[i];
+            offered.Add(ball);
+            if (ball.IsAlive && ball.Object.IsAlive)
+            {
+                Contact(ball);
+            }
+        }
+
+        meeting.Clear();
+    }
+
+    /// <summary>The chain balls overlapping any of the shot's switched-on colliders whose layers meet the shot's.</summary>
+    private void CollectOverlaps(List<BallControl> into, bool skipOffered)
+    {
+        List<Collider> found = overlapBuffer;
+        ownColliders ??= Object.GetComponents<Collider>();
+        foreach (Collider own in ownColliders)
+        {
+            if (!own.Enabled)
+            {
+                continue;
+            }
+
+            Physics.OverlapCollider(own, Layers.Everything, found);
+            for (int i = 0; i < found.Count; i++)
+            {
+                SceneObject o = found[i].Object;
+                if (o == Object || !Physics.GetLayerCollision(Object.Layer, o.Layer))
+                {
+                    continue;
+                }
+
+                BallControl? ball = o.GetComponent<BallControl>();
+                if (ball != null && ball != currentBc && !(skipOffered && offered.Contains(ball)) && !into.Contains(ball))
+                {
+                    into.Add(ball);
+                }
+            }
+        }
+
+        found.Clear();
+    }
+
+    private void SortNearestFirst(List<BallControl> balls)
+    {
+        if (balls.Count < 2)
+        {
+            return;
+        }
+
+        sortOrigin = Transform.Position.Xy();
+        balls.Sort(NearestToOrigin);
+    }
+
+    /// <summary>The contact tests, in their order: the first qualifying chain ball decides a normal shot's fate.</summary>
+    private void Contact(BallControl ball)
+    {
         ControlOfPl? cop = Shooter;
         if (once || (cop != null && cop.Player_off != 0))
         {
             return;
         }
 
-        BallControl? ball = other.Object.GetComponent<BallControl>();
-        if (ball == null || ball.isBallEnd)
+        if (ball.isBallEnd)
         {
             return;
         }

@@ -43,22 +43,33 @@ public static class ThrowBallTemplates
         DefineLayer();
         Templates.Register(HudTemplates.DestroySpecialBall, DestroySpecialBallControl.Create);
         ShooterLinks.SetLandingData = static (landing, color, target) => landing.GetComponent<DestroySpecialBallControl>()?.setData(color, target);
-        Templates.Register(HudTemplates.ThrowBall, () => Shot("ThrowBall", GameArt.BallFrames(0)[0], 0, static _ => { }));
-        Templates.Register(HudTemplates.MultiBall, () => Shot("MultiBall", GameArt.Get(SpriteNames.Ball(-1)), -1, static _ => { }));
-        Templates.Register(HudTemplates.ChuanTouBall, () => Shot("ChuanTouBall", GameArt.Get(SpriteNames.ShotPiercing), -3, static s => s.This_ChuanTouBall = true));
-        Templates.Register(HudTemplates.BombBall, () => Shot("BombBall", GameArt.Get(SpriteNames.ShotBomb), -4, static s => s.This_BombBall = true));
-        Templates.Register(HudTemplates.SuperBombBall, () => Shot("SuperBombBall", GameArt.Get(SpriteNames.ShotSuperBomb), -4, static s =>
+        Templates.Register(HudTemplates.ThrowBall, () => Shot("ThrowBall", GameArt.BallFrames(0)[0], 0, static (_, _) => { }));
+        Templates.Register(HudTemplates.MultiBall, () => Shot("MultiBall", GameArt.Get(SpriteNames.Ball(-1)), -1, static (_, _) => { }));
+        Templates.Register(HudTemplates.ChuanTouBall, () => Shot("ChuanTouBall", GameArt.Get(SpriteNames.ShotPiercing), -3, static (_, s) => s.This_ChuanTouBall = true));
+        Templates.Register(HudTemplates.BombBall, () => Shot("BombBall", GameArt.Get(SpriteNames.ShotBomb), -4, static (o, s) =>
+        {
+            s.This_BombBall = true;
+            SpecialShotLooks.DressBomb(o, s);
+        }));
+        Templates.Register(HudTemplates.SuperBombBall, () => Shot("SuperBombBall", GameArt.Get(SpriteNames.ShotSuperBomb), -4, static (o, s) =>
         {
             s.This_BombBall = true;
             s.isSuperBall = true;
+            SpecialShotLooks.DressBomb(o, s);
         }));
-        Templates.Register(HudTemplates.ShandianBall, () => Shot("ShandianBall", GameArt.Get(SpriteNames.ShotLightning), -4, static s =>
+        Templates.Register(HudTemplates.ShandianBall, () => Shot("ShandianBall", GameArt.Get(SpriteNames.ShotLightning), -4, static (o, s) =>
         {
             s.This_BombBall = true;
             s.isShandian = true;
+            SpecialShotLooks.DressLightning(o, s);
         }));
-        Templates.Register(HudTemplates.DestroySameBall, () => Shot("DestroySameBall", GameArt.Get(SpriteNames.ShotDestroyColour), DestroyColorCode, static s => s.This_DestroyColor = true));
-        Templates.Register(HudTemplates.DyeBall, () => Shot("DyeBall", GameArt.Get(SpriteNames.ShotDye), -5, static s => s.This_CloudBall = true));
+        Templates.Register(HudTemplates.DestroySameBall, () => Shot("DestroySameBall", GameArt.Get(SpriteNames.ShotDestroyColour), DestroyColorCode, static (_, s) => s.This_DestroyColor = true));
+        Templates.Register(HudTemplates.DyeBall, () => Shot("DyeBall", GameArt.Get(SpriteNames.ShotDye), -5, static (o, s) =>
+        {
+            s.This_CloudBall = true;
+            SpecialShotLooks.DressDye(o, s);
+        }));
+        SpecialShotLooks.Register();
         Templates.Register(HudTemplates.ThrowBallMark, Mark);
         Templates.Register(ContactEffect, () => Flash("eff_collider", new Color(1f, 0.97f, 0.85f, 0.95f), 0.9f, 0.25f));
         if (!Templates.Exists(HudTemplates.EffCombo))
@@ -86,7 +97,7 @@ public static class ThrowBallTemplates
         }
     }
 
-    private static SceneObject Shot(string name, Sprite picture, int code, Action<ThrowBall> flags)
+    private static SceneObject Shot(string name, Sprite picture, int code, Action<SceneObject, ThrowBall> flags)
     {
         var obj = new SceneObject(name) { Layer = ShootBallLayer };
 
@@ -126,7 +137,7 @@ public static class ThrowBallTemplates
         ball.Enabled = false;
 
         var shot = new ThrowBall { normalTailList = tails, eff_collider = ContactEffect };
-        flags(shot);
+        flags(obj, shot);
         obj.AddComponent(shot);
         shot.Enabled = false;
         return obj;

@@ -103,7 +103,7 @@ public sealed partial class GameHUDControl
         }
 
         EnsureResultPanels();
-        currentBonuseCenter?.StopAllSequences();
+        currentBonuseCenter?.EndStopAllCoroutunes();
         i_prop1?.Object.SetActive(false);
         i_prop2?.Object.SetActive(false);
 

@@ -121,7 +121,7 @@ public sealed partial class GameHUDControl
         }
 
         GameBean.savePlayerData();
-        currentBonuseCenter?.StopAllSequences();
+        currentBonuseCenter?.EndStopAllCoroutunes();
         ResultLinks.OfferStarterPack();
     }
 

@@ -189,6 +189,9 @@ public sealed partial class GameHUDControl : Component
         dt_gamePlayMode2Time = TimeSpan.Zero;
         isActivitySuperBall = false;
         BonuseCenter.Back_move = false;
+        BonuseCenter.isGoInline = false;
+        BonuseCenter.ResetLinks();
+        ShowBuyProp = DefaultShowBuyProp;
         RevivePackagesAvailable = static () => false;
         BuyRevivePackage = static _ => { };
         ShowShop = static () => Log.Info("No shop yet");

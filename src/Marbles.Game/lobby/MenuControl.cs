@@ -22,6 +22,7 @@ public sealed class MenuControl : Component
     {
         LobbyDialogs.Show(bt_start, true);
         LobbyDialogs.Show(view_start, true);
+        Marbles.Engine.Hosting.StartupTimer.MarkInteractive();
     }
 
     public void click_play()
@@ -59,6 +60,11 @@ public sealed class MenuControl : Component
         bool ready = fi == null || !fi.IsAlive || fi.isFirstGetTime;
         LobbyDialogs.Show(bt_start, ready);
         LobbyDialogs.Show(view_start, ready);
+        if (ready)
+        {
+            Marbles.Engine.Hosting.StartupTimer.MarkInteractive();
+        }
+
         FrameworkInit.action_enableStart += enableBt;
         listening = true;
     }

@@ -22,6 +22,7 @@ public static class GameSceneBuilder
     {
         GameLayers.Define();
         GameSceneBuilderTemplates.Register();
+        GameSceneBuilderBonus.BindLinks();
         InstallLevelHooks();
         GameSceneLinks.Bind();
 
@@ -69,6 +70,10 @@ public static class GameSceneBuilder
         BonuseCenter bonus = camera.AddComponent<BonuseCenter>();
         ControlOfPl shooter = camera.AddComponent<ControlOfPl>();
         bonus.currentCop = shooter;
+        camera.AddComponent<CameraShakeEffect>();
+
+        // The aiming line rides on the shooter's turning part once the shooter has built it.
+        LineSightControl.Create();
         if (row != null)
         {
             LevelSetup.Apply(shooter, bonus, row, lines.ToArray());

@@ -45,6 +45,12 @@ internal static class GameSceneBuilderHud
         {
             hud.spx_dongkou_list.Add(GameSceneBuilderArt.Hole(skin, theme));
         }
+
+        for (int id = 0; id < BonuseCenter.BonusIdCount; id++)
+        {
+            hud.SpritesOfBonuse.Add(GameArt.Get(SpriteNames.Bonus(id)));
+        }
+
         hud.group_buffPoint = scoreBubblePoints;
 
         ScoreView(hud, root.Transform);
@@ -53,7 +59,6 @@ internal static class GameSceneBuilderHud
         light.AddComponent<RectTransform>();
         hud.i_light_item = light;
 
-        hud.view_skills = Placeholder(root, "view_skills");
         hud.b_pause = Placeholder(root, "b_pause");
         hud.p_pause = Placeholder(root, "p_pause");
         hud.p_moveBack = Placeholder(root, "p_moveBack");
@@ -63,17 +68,14 @@ internal static class GameSceneBuilderHud
         hud.p_pig = Placeholder(root, "p_pig");
         hud.p_pigGetCoin = Placeholder(root, "p_pigGetCoin");
         hud.p_loseRewarde = Placeholder(root, "p_loseRewarde");
-        hud.view_useProp = Placeholder(root, "view_useProp");
         hud.view_ads_fail = Placeholder(root, "view_ads_fail");
         hud.view_skillInfor = Placeholder(root, "view_skillInfor");
         hud.view_debug = GameSceneBuilderDebug.Build(hud, root.Transform);
-        hud.img_activity_super = Placeholder(root, "img_activity_super");
-        hud.img_activity_shouwei = Placeholder(root, "img_activity_shouwei");
         hud.view_gamePlayMode_1_scarab = Placeholder(root, "view_gamePlayMode_1_scarab");
         hud.view_gamePlayMode_2_time = Placeholder(root, "view_gamePlayMode_2_time");
         hud.view_gamePlayMode_timeEnd = Placeholder(root, "view_gamePlayMode_timeEnd");
         hud.p_showGamePlayMode = Placeholder(root, "p_showGamePlayMode");
-        hud.p_infiniteUseProp = Placeholder(root, "p_infiniteUseProp");
+        PropsBarView.Build(hud, root.Transform);
         SceneObject boats = Placeholder(root, "boats");
         hud.group_boat = Placeholder(boats, "group_boat").Transform;
         GuidePanels.Build(root.Transform);

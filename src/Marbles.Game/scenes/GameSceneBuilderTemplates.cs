@@ -24,6 +24,7 @@ internal static class GameSceneBuilderTemplates
         Templates.Register(HudTemplates.PsEnd, () => Sparkle("ps_end", Color.FromHex("#FF7043")));
         Templates.Register(HudTemplates.EffIce, () => Flash("eff_ice", Color.FromHex("#B3E5FC")));
         Templates.Register(HudTemplates.EffCirrus, () => Flash("eff_cirrus", Color.FromHex("#81C784")));
+        GameSceneBuilderBonus.Register();
     }
 
     /// <summary>A chain ball: picture, shadow, colour-blind mark, layer overlay, kiss bug and a trigger circle.</summary>

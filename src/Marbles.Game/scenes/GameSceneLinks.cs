@@ -11,6 +11,10 @@ public static class GameSceneLinks
     {
         ShooterLinks.SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
         ShooterLinks.IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
+        ShooterLinks.SpecialShotContact = static (shot, ball) => shot.SpecialContact(ball);
+        ShooterLinks.StartLightning = static shot => shot.StartLightningBeam();
+        ShooterLinks.SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
+        BonuseCenter.ShowAimingLine = static show => LineSightControl.instance?.ShowLine(show);
         GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
         ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
         GuideManange.InstallLinks();

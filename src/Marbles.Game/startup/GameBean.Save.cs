@@ -53,6 +53,19 @@ public sealed partial class GameBean
         Prefs.Save();
     }
 
+    /// <summary>Writes "loginGameTime"; kept with the player although the game reads it nowhere.</summary>
+    public static void saveLoginGameTime() => StoredValues.WriteTime("loginGameTime", loginGameTime);
+
+    /// <summary>Writes the older starter-pack offer's state and time ("showXinshouLibaoState", "xinshouLibaoTime").</summary>
+    public static void saveXinshouLibao()
+    {
+        Prefs.SetInt("showXinshouLibaoState", showXinshouLibaoState);
+        StoredValues.WriteTime("xinshouLibaoTime", xinshouLibaoTime);
+    }
+
+    /// <summary>Writes "isShare".</summary>
+    public static void saveShareStateData() => Prefs.SetInt("isShare", isShare);
+
     public static void savePlayerEnergy()
     {
         Prefs.SetInt("playerEnergy", playerEnergy);

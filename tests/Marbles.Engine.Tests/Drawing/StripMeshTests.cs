@@ -48,6 +48,39 @@ public class StripMeshTests : DrawingTest
     }
 
     [Fact]
+    public void A_strip_that_does_not_move_keeps_its_projection_until_the_camera_the_transform_or_the_points_change()
+    {
+        var host = DrawingFixture.Start(out Camera cam);
+        StripMesh s = new SceneObject("road").AddComponent<StripMesh>();
+        s.SetPoints(new[] { new Vector2(0, 0), new Vector2(1, 0) });
+        host.Step();
+        MeshData m = host.LastFrame.Items.Single().Mesh!;
+        int version = m.Version;
+        float x0 = m.Positions[0].X;
+
+        host.Step(3);
+        _ = host.LastFrame;
+        Assert.Equal(version, m.Version);
+
+        cam.ShakeOffset = new Vector2(0.5f, 0f);
+        host.Step();
+        _ = host.LastFrame;
+        Assert.NotEqual(version, m.Version);
+        Assert.Equal(x0 - (0.5f * cam.PixelsPerUnit), m.Positions[0].X, 3);
+
+        version = m.Version;
+        s.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        host.Step();
+        _ = host.LastFrame;
+        Assert.NotEqual(version, m.Version);
+
+        version = m.Version;
+        s.SetPoints(new[] { new Vector2(0, 0), new Vector2(3, 0) });
+        host.Step();
+        Assert.NotEqual(version, host.LastFrame.Items.Single().Mesh!.Version);
+    }
+
+    [Fact]
     public void Fewer_than_two_distinct_points_draw_nothing()
     {
         var host = DrawingFixture.Start(out _);

@@ -310,13 +310,23 @@ public sealed class MovementTests : IDisposable
         line.IndexStop = 10;
         line.MovePass();
         line.MovePass();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+
+        // The runtime now and then allocates on this thread by itself (the tiered JIT's call counting
+        // starting its worker): such a one-off lands in one window of passes, an allocation of the pass
+        // in every window.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3 && fewest > 0; window++)
         {
-            line.isShowEndLine = true;
-            line.MovePass();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                line.isShowEndLine = true;
+                line.MovePass();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 }

@@ -113,6 +113,12 @@ public sealed class LevelEntryTests : IDisposable
         GameHUDControl.prop_select[slot] = true;
         GameHUDControl.adsFreePropID = freeSlot;
         LobbyLevelState.guidePropIndex = guided;
+        if (guided >= 0)
+        {
+            // The level-information panel's play marks the guided prop; the level start finds it by that mark.
+            Prefs.SetInt("guidePropId" + guided.ToString(System.Globalization.CultureInfo.InvariantCulture), 2);
+        }
+
         game.PlayLevel(1);
 
         Assert.Equal(after, GameBean.playerProp[prop]);

@@ -35,12 +35,6 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
-        ["ShooterLinks.GrantComboReward"] = "the bonus centre's combo rewards (BonuseCenter.combo2_bombBall ...)",
-        ["ShooterLinks.ResetSuperBallState"] = "the energy bar (GameHUDControl.resetSuperBallState)",
-        ["ShooterLinks.CreateCollectionEnergyEff"] = "the energy bar (GameHUDControl.createCollectionEnergyEff)",
-        ["ShooterLinks.SpecialShotContact"] = "the special shots",
-        ["ShooterLinks.StartLightning"] = "the special shots (lightning)",
-        ["ShooterLinks.SetCloudFogColor"] = "the special shots (ThrowBall.setCloudFogColor)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",

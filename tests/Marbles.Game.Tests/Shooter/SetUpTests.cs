@@ -66,10 +66,11 @@ public sealed class SetUpTests
         world.Hud.delegateStopAllCoroutunes();
         Assert.False(world.Shooter.IsSequenceRunning(nameof(ControlOfPl.AnimationOfSprite)));
 
-        int before = GameHUDControl.EndStopAllCoroutunes?.GetInvocationList().Length ?? 0;
-        SceneObject.Destroy(world.Shooter.Object);
-        int after = GameHUDControl.EndStopAllCoroutunes?.GetInvocationList().Length ?? 0;
-        Assert.Equal(before - 1, after);
+        ControlOfPl shooter = world.Shooter;
+        Assert.Contains(GameHUDControl.EndStopAllCoroutunes!.GetInvocationList(), d => d.Target == shooter);
+        SceneObject.Destroy(shooter.Object);
+        Delegate[] after = GameHUDControl.EndStopAllCoroutunes?.GetInvocationList() ?? Array.Empty<Delegate>();
+        Assert.DoesNotContain(after, d => d.Target == shooter);
     }
 
     [Fact]

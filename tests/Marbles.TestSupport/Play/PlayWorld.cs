@@ -12,10 +12,21 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly List<LogEntry> entries = new();
 
-    /// <param name="beforeLoad">Runs on the fresh game just before the level scene is built (remote switches, stored keys).</param>
-    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, Action? beforeLoad = null)
+    // progress: the levels the player has cleared; by default those before a story level, as for a player who
+    // reached it, so the bonuses and props that unlock with progress are live. before: runs once the fresh
+    // player is made, before the level is built; beforeLoad: just before the level scene is built (remote
+    // switches, stored keys).
+    public PlayWorld(int levelNumber, int seed = 11, bool endless = false, int? progress = null, Action? before = null, Action? beforeLoad = null)
     {
         FreshGame.Start(entries, seed);
+        int cleared = progress ?? (endless ? 0 : levelNumber - 1);
+        for (int i = 0; i < cleared && i < GameBean.levelBeanList.Count; i++)
+        {
+            GameBean.levelBeanList[i].levelStar = 1;
+        }
+
+        before?.Invoke();
+
         Host = new HeadlessHost();
         GameSceneBuilder.Register();
         beforeLoad?.Invoke();

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marbles.Engine;
+using Marbles.Game.Art;
+
+namespace Marbles.Game;
+
+/// <summary>
+/// The level scene's templates for the bonuses, the props and the floating texts (the bonus marker and its
+/// firefly marker, the firefly, the bonus label, the score number, the coin number, the score bubble, the
+/// scorpion, the sandstorm and the energy orb), and the links from the shooter and the matching to the bonus
+/// centre and the HUD.
+/// </summary>
+internal static class GameSceneBuilderBonus
+{
+    /// <summary>Drawn above the chain balls and the shots.</summary>
+    public const int EffectOrder = 1100;
+
+    public static void Register()
+    {
+        Templates.Register(HudTemplates.ObjectBonuse, Marker);
+        Templates.Register(HudTemplates.EffFireflyBonuse, FireflyMarker);
+        Templates.Register(HudTemplates.EffFirefly, Firefly);
+        Templates.Register(HudTemplates.BuffText, () => Label("BuffText", Color.FromHex("#FFE45C"), 38f));
+        Templates.Register(HudTemplates.ScoresText, () => Label("ScoresText", Color.White, 30f));
+        Templates.Register(HudTemplates.CoinView, () => Label("CoinView", Color.FromHex("#FFD23A"), 32f));
+        Templates.Register(HudTemplates.ScoreBall, ScoreBubble);
+        Templates.Register(HudTemplates.DuxieBall, Scorpion);
+        Templates.Register(HudTemplates.EffSandStorm, Sandstorm);
+        Templates.Register(HudTemplates.EffCollectionEnergy, EnergyOrb);
+    }
+
+    /// <summary>Points the shooter's and the matching's links at the bonus centre and the HUD.</summary>
+    public static void BindLinks()
+    {
+        ShooterLinks.GrantComboReward = BonuseCenter.GrantComboReward;
+        ShooterLinks.ResetSuperBallState = static shot => GameHUDControl.instance?.resetSuperBallState(shot);
+        ShooterLinks.CreateCollectionEnergyEff = static point => GameHUDControl.instance?.createCollectionEnergyEff(point);
+        TipsShim.InitSkill = static () => GameHUDControl.instance?.RefreshPropsBar();
+    }
+
+    /// <summary>The bonus marker: its picture over the ball, with a ring in the ball's colour and a soft glow.</summary>
+    private static SceneObject Marker()
+    {
+        var obj = new SceneObject("ObjectBonuse");
+        SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get(SpriteNames.Bonus(0));
+        sr.DrawSize = new Vector2(0.62f, 0.62f);
+
+        var ring = new SceneObject(BonuseCenter.MarkerRing, obj.Transform);
+        SpriteRenderer rsr = ring.AddComponent<SpriteRenderer>();
+        rsr.Sprite = GameArt.Get(SpriteNames.BonusRing);
+        rsr.DrawSize = new Vector2(1.05f, 1.05f);
+
+        var glow = new SceneObject("glow", obj.Transform);
+        SpriteRenderer gsr = glow.AddComponent<SpriteRenderer>();
+        gsr.Sprite = GameArt.Get(SpriteNames.Glow);
+        gsr.Additive = true;
+        gsr.Color = new Color(1f, 0.95f, 0.7f, 0.55f);
+        gsr.DrawSize = new Vector2(1.4f, 1.4f);
+        return obj;
+    }
+
+    /// <summary>The firefly bonus's marker: three fireflies hovering over the ball.</summary>
+    private static SceneObject FireflyMarker()
+    {
+        var obj = new SceneObject("eff_yinghuochong_bonuse");
+        Vector2[] spots = { new(-0.22f, 0.18f), new(0.24f, 0.12f), new(0f, -0.24f) };
+        foreach (Vector2 p in spots)
+        {
+            var fly = new SceneObject("firefly", obj.Transform);
+            fly.Transform.LocalPosition = new Vector3(p, 0f);
+            SpriteRenderer sr = fly.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameArt.Get(SpriteNames.Firefly);
+            sr.DrawSize = new Vector2(0.5f, 0.5f);
+        }
+
+        return obj;
+    }
+
+    private static SceneObject Firefly()
+    {
+        var obj = new SceneObject("eff_yinghuochong");
+        SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get(SpriteNames.Firefly);
+        sr.DrawSize = new Vector2(0.55f, 0.55f);
+        sr.SortingOrder = EffectOrder;
+        return obj;
+    }
+
+    private static SceneObject Label(string name, Color colour, float size)
+    {
+        var obj = new SceneObject(name);
+        WorldText text = obj.AddComponent<WorldText>();
+        text.TextColor = colour;
+        text.FontSize = size;
+        return obj;
+    }
+
+    private static SceneObject ScoreBubble()
+    {
+        var obj = new SceneObject("ScoreBall");
+        SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get(SpriteNames.ScoreBubble);
+        sr.DrawSize = new Vector2(1.3f, 1.3f);
+        sr.SortingOrder = EffectOrder;
+        CircleCollider col = obj.AddComponent<CircleCollider>();
+        col.Radius = 0.6f;
+        return obj;
+    }
+
+    /// <summary>The scorpion: its creature on its own layer, with a trigger that meets the chain balls.</summary>
+    private static SceneObject Scorpion()
+    {
+        var obj = new SceneObject("DuxieBall") { Layer = GameLayers.Scorpion };
+        SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get(SpriteNames.Scorpion);
+        sr.DrawSize = new Vector2(1.15f, 1.15f);
+        sr.SortingOrder = EffectOrder - 50;
+        CircleCollider col = obj.AddComponent<CircleCollider>();
+        col.Radius = MainStart.BallSpacing * 0.5f;
+        SkillDuXieControl scorpion = obj.AddComponent<SkillDuXieControl>();
+        scorpion.spriteRenderer = sr;
+        return obj;
+    }
+
+    /// <summary>The sandstorm: sand clouds sweep across the field and go.</summary>
+    private static SceneObject Sandstorm()
+    {
+        var obj = new SceneObject("eff_sandStorm");
+        Camera? cam = Camera.Main;
+        Vector2 centre = cam?.ViewCenter ?? Vector2.Zero;
+        float half = cam != null ? cam.WorldRect.Width / 2f : 10f;
+        obj.Transform.Position = new Vector3(centre, 0f);
+        for (int i = 0; i < 7; i++)
+        {
+            var cloud = new SceneObject("sand", obj.Transform);
+            SpriteRenderer sr = cloud.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameArt.Get(i % 2 == 0 ? SpriteNames.Cloud : SpriteNames.Smoke);
+            sr.Color = new Color(0.93f, 0.76f, 0.45f, 0.8f);
+            sr.DrawSize = new Vector2(5.5f, 3.6f);
+            sr.SortingOrder = EffectOrder + 10;
+            float y = -4.5f + (i * 1.5f);
+            cloud.Transform.LocalPosition = new Vector3(-half - 3f - (i % 3), y, 0f);
+            Tween.MoveLocal(cloud.Transform, new Vector3(half + 3f + (i % 2), y + 0.6f, 0f), 1.3f).SetDelay(i * 0.05f).SetEase(Ease.InOutSine);
+        }
+
+        SceneObject.Destroy(obj, 1.6f);
+        return obj;
+    }
+
+    /// <summary>An energy orb on the HUD (a UI picture that flies to the energy bar).</summary>
+    private static SceneObject EnergyOrb()
+    {
+        var obj = new SceneObject("eff_collectionEnergy");
+        RectTransform rt = obj.AddComponent<RectTransform>();
+        rt.SetAnchor(UIAnchor.Center);
+        rt.SizeDelta = new Vector2(34f, 34f);
+        UIImage img = obj.AddComponent<UIImage>();
+        img.Sprite = GameArt.Get(SpriteNames.EnergyOrb);
+        img.RaycastTarget = false;
+        return obj;
+    }
+}
