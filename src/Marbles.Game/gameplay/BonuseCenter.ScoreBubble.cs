@@ -10,6 +10,7 @@ namespace Marbles.Game;
 /// </summary>
 public sealed partial class BonuseCenter
 {
+    partial void StartScoreBubble() => startAwaitForScoreBonuse();
 
     /// <summary>Starts the cycle from its beginning.</summary>
     public void startAwaitForScoreBonuse()
