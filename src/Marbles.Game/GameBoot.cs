@@ -69,12 +69,12 @@ public static class GameBoot
 
         if (options.Endless is int map)
         {
-            GameBean.selectGameMode = 1;
+            GameBean.selectGameMode = GameModes.EndlessMap;
             GameBean.currentLevelID = map - 1;
         }
         else if (options.Level is int level)
         {
-            GameBean.selectGameMode = 0;
+            GameBean.selectGameMode = GameModes.Story;
             GameBean.currentLevelID = level - 1;
         }
     }

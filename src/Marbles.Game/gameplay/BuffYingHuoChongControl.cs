@@ -50,8 +50,8 @@ public sealed class BuffYingHuoChongControl : Component
         MainStart? line = ball.msScript;
         ControlOfPl? cop = line?.GetOnce ?? GameHUDControl.instance?.Shooter;
         GameHUDControl? hud = GameHUDControl.instance;
-        cop?.AddScoreGlobal(hud?.Score_Bonuse ?? 12, ControlOfPl.TintOf(ball.colorIndex), Transform.Position, false);
-        if (GameHUDControl.gamePlayMode == 1)
+        cop?.AddScoreGlobal(hud?.Score_Bonuse ?? GameHUDControl.DefaultBallScore, ControlOfPl.TintOf(ball.colorIndex), Transform.Position, false);
+        if (GameHUDControl.gamePlayMode == GameModes.Scarab)
         {
             line?.collectionBug();
         }

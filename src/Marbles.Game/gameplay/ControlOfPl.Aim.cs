@@ -33,7 +33,7 @@ public sealed partial class ControlOfPl
                 IsGameOver();
             }
         }
-        else if (CanThrow.X == 0f)
+        else if (IsShooterFree)
         {
             logicTouch();
         }
@@ -116,7 +116,7 @@ public sealed partial class ControlOfPl
 
         if (!Input.PointerHeld || CheckGuiRaycastObjects())
         {
-            CanThrow.Y = 0f;
+            PressFired = false;
             ReleaseStep();
             return;
         }
@@ -146,10 +146,10 @@ public sealed partial class ControlOfPl
         else if (!touchDown && Cast(ShotInputLayer))
         {
             Aim();
-            if (GateOpen())
+            if (CanStartShot)
             {
-                CanThrow.Y = 1f;
-                CanThrow.Z = 1f;
+                PressFired = true;
+                NotReady = true;
                 StartSequence(Will(), nameof(Will));
             }
         }
@@ -168,7 +168,7 @@ public sealed partial class ControlOfPl
 
         if (!Input.PointerHeld || CheckGuiRaycastObjects())
         {
-            CanThrow.Y = 0f;
+            PressFired = false;
             ReleaseStep();
             return;
         }
@@ -184,10 +184,10 @@ public sealed partial class ControlOfPl
             isDragBase = true;
             movePlayerBase();
         }
-        else if (Cast(ShotInputLayer) && !touchDown && GateOpen())
+        else if (Cast(ShotInputLayer) && !touchDown && CanStartShot)
         {
-            CanThrow.Y = 1f;
-            CanThrow.Z = 1f;
+            PressFired = true;
+            NotReady = true;
             movePlayerBase();
             StartSequence(Will(), nameof(Will));
         }
@@ -231,8 +231,6 @@ public sealed partial class ControlOfPl
 
         Player.Rotation = MathF.Atan2(dy, dx) * Mathf.Rad2Deg;
     }
-
-    private bool GateOpen() => CanThrow.X == 0f && CanThrow.Y == 0f && CanThrow.Z == 0f;
 
     /// <summary>The ray from the camera through the pointer against one layer mask; the hit is kept in <see cref="hit"/>.</summary>
     private bool Cast(int layerMask)

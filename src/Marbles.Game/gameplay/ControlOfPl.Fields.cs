@@ -140,7 +140,7 @@ public sealed partial class ControlOfPl
     public static Color TintOf(int colorIndex) => colorIndex >= 0 && colorIndex < colorOfBall.Length ? colorOfBall[colorIndex] : colorOfBall[0];
 
     /// <summary>The shooter mode of the level: the turning shooter (normal and endless) or the sliding one.</summary>
-    public static bool IsSlideMode => GameHUDControl.gameMode == 1 || GameHUDControl.gameMode == 3;
+    public static bool IsSlideMode => GameHUDControl.gameMode == GameModes.Sliding || GameHUDControl.gameMode == GameModes.Boss;
 
     /// <summary>The shooter's scene object names and holder layout.</summary>
     public const string ThirdHolderName = "PivotOfNB3";

@@ -77,9 +77,9 @@ public sealed partial class ControlOfPl
         yield return CoolDown;
 
         // A level won meanwhile keeps its gate shut.
-        if (CanThrow.X != 1f)
+        if (!IsGateWon)
         {
-            CanThrow.Z = 0f;
+            NotReady = false;
         }
     }
 
@@ -106,7 +106,7 @@ public sealed partial class ControlOfPl
     /// <summary>The boss level's boss wakes once every chain has finished its opening rush.</summary>
     partial void OnEveryRushEnded()
     {
-        if (GameHUDControl.gameMode == 3)
+        if (GameHUDControl.gameMode == GameModes.Boss)
         {
             ShooterLinks.ActivateBoss(this);
         }
@@ -115,12 +115,12 @@ public sealed partial class ControlOfPl
     /// <summary>A boss bullet stuns the shooter: no firing and no waiting balls for <see cref="timeStopPlayer"/> seconds.</summary>
     public void setPaotaiHit()
     {
-        if (CanThrow.X == 1f)
+        if (IsGateWon)
         {
             return;
         }
 
-        CanThrow.X = -1f;
+        CanThrow.X = GateStunned;
         ShooterLinks.PlayShooterAnimation(this, ShooterSkinMotion.Stun);
         ShowWaitingBalls(false);
         Invoke(nameof(releasePaotai), timeStopPlayer);
@@ -129,9 +129,9 @@ public sealed partial class ControlOfPl
     /// <summary>The stun ends. A release that arrives after the level was won leaves firing closed.</summary>
     public void releasePaotai()
     {
-        if (CanThrow.X == -1f)
+        if (IsStunned)
         {
-            CanThrow.X = 0f;
+            CanThrow.X = GateFree;
         }
 
         ShowWaitingBalls(true);
@@ -173,7 +173,7 @@ public sealed partial class ControlOfPl
         }
 
         GameHUDControl? hud = GameHUDControl.instance;
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             hud?.showWinEndless();
         }
@@ -197,7 +197,7 @@ public sealed partial class ControlOfPl
             }
         }
 
-        CanThrow = Vector3.One;
+        CanThrow = GateClosedForGood;
         GameHUDControl.instance?.showWin();
     }
 
@@ -210,7 +210,7 @@ public sealed partial class ControlOfPl
             StartSequence(hud.pauseBall(GameHUDControl.HoldBossWin), "pauseBall");
         }
 
-        CanThrow = Vector3.One;
+        CanThrow = GateClosedForGood;
         yield return BossWinPause;
         GameHUDControl.instance?.showWin();
     }
@@ -258,7 +258,7 @@ public sealed partial class ControlOfPl
         }
 
         LevelBean? record = GameHUDControl.instance?.levelBean;
-        return GameBean.selectGameMode == 0 && GameBean.jiangliLv >= 2 && GameBean.jiangliActivity
+        return GameBean.selectGameMode == GameModes.Story && GameBean.jiangliLv >= 2 && GameBean.jiangliActivity
             && record != null && record.levelStar == 0;
     }
 

@@ -64,7 +64,7 @@ public sealed partial class ControlOfPl
         }
         else
         {
-            tutorial = GameBean.selectGameMode != 1 && GameBean.currentLevelID == -1;
+            tutorial = GameBean.selectGameMode != GameModes.EndlessMap && GameBean.currentLevelID == -1;
         }
 
         if (tutorial)
@@ -253,7 +253,7 @@ public sealed partial class ControlOfPl
         tutorial = false;
         int id = GameBean.currentLevelID;
         GameData data = GameData.instance;
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             if (id >= 0 && id < data.levelEndlessData.Count)
             {

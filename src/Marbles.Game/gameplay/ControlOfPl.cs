@@ -30,9 +30,9 @@ public sealed partial class ControlOfPl : Component
     /// </summary>
     public void AccessToThrow()
     {
-        if (EndOfStartSpeed == SetOfLines.Length && CanThrow.Z != 0f)
+        if (EndOfStartSpeed == SetOfLines.Length && NotReady)
         {
-            CanThrow.Z = 0f;
+            NotReady = false;
             OnEveryRushEnded();
         }
     }

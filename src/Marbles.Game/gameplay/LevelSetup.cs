@@ -17,7 +17,7 @@ internal static class LevelSetup
     public static void ApplyLevelModes(LevelData row)
     {
         GameHUDControl.gameMode = row.gameMode;
-        if (row.gameMode != 2)
+        if (row.gameMode != GameModes.Endless)
         {
             GameHUDControl.isHasIceBall = row.iceBallRange.Length == 2;
             GameHUDControl.isHasCirrusBall = row.cirrusBallRange.Length == 2;
@@ -77,7 +77,7 @@ internal static class LevelSetup
                 line.randomKissBallCount();
             }
 
-            if (GameHUDControl.gamePlayMode == 1)
+            if (GameHUDControl.gamePlayMode == GameModes.Scarab)
             {
                 line.randomScaraCount();
             }

@@ -50,7 +50,7 @@ public sealed class LevelTemplate
     /// other mode under Level, numbered from the level index + 1 (so the tutorial, index −1, is "Level 0").
     /// </summary>
     public static string PathFor(int currentLevelID, int selectGameMode)
-        => (selectGameMode == 1 ? EndlessFolder : StoryFolder)
+        => (selectGameMode == GameModes.EndlessMap ? EndlessFolder : StoryFolder)
             + (currentLevelID + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Reads a template from JSON text; null (logged) when the text is not a template.</summary>

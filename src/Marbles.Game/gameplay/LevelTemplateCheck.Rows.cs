@@ -48,7 +48,7 @@ public static partial class LevelTemplateCheck
         => ((starProgressPer * track.SetOfPoints.Count * track.interval) + RushOverrun) / TrackMath.BallSpacing;
 
     /// <summary>Whether a row's chains run out (story levels that are neither boss nor time-limit levels).</summary>
-    public static bool ChainsRunOut(LevelData d) => d.gameMode is 0 or 1 && d.gamePlayMode != 2;
+    public static bool ChainsRunOut(LevelData d) => d.gameMode is GameModes.Normal or GameModes.Sliding && d.gamePlayMode != GameModes.TimeLimit;
 
     /// <summary>Every table rule the row breaks, one line each.</summary>
     public static List<string> RowProblems(LevelData d, LevelTableKind kind, string where)
@@ -74,7 +74,7 @@ public static partial class LevelTemplateCheck
                 Add("the five endless star scores " + string.Join(",", w) + " are not rising");
             }
 
-            if (d.gameMode != 2)
+            if (d.gameMode != GameModes.Endless)
             {
                 Add("an endless map has game mode 2, not " + N(d.gameMode));
             }
@@ -86,7 +86,7 @@ public static partial class LevelTemplateCheck
                 Add("star marks " + N(d.star1) + ", " + N(d.star2) + ", " + N(d.star3) + " are not rising");
             }
 
-            if (kind == LevelTableKind.Tutorial ? d.gameMode != 0 : d.gameMode is not (0 or 1 or 3))
+            if (kind == LevelTableKind.Tutorial ? d.gameMode != GameModes.Normal : d.gameMode is not (GameModes.Normal or GameModes.Sliding or GameModes.Boss))
             {
                 Add("game mode " + N(d.gameMode) + " is not a story mode here");
             }
@@ -96,7 +96,7 @@ public static partial class LevelTemplateCheck
                 Add("play mode " + N(d.gamePlayMode) + " is unknown");
             }
 
-            if (d.gamePlayMode == 2 && d.gameCountDown < 20)
+            if (d.gamePlayMode == GameModes.TimeLimit && d.gameCountDown < 20)
             {
                 Add("a time-limit level needs at least 20 seconds, not " + N(d.gameCountDown));
             }
@@ -112,7 +112,7 @@ public static partial class LevelTemplateCheck
             CheckPercents(d.iceBallLvPercent, "ice levels", Add);
             CheckPercents(d.cirrusBallLvPercent, "vine levels", Add);
 
-            if (d.gamePlayMode == 1)
+            if (d.gamePlayMode == GameModes.Scarab)
             {
                 CheckRange(d.scarabBallRange, "scarab range", Add);
                 if (d.scarabBallRange.Length != 2 || d.scarabBallCollection < 1)
@@ -187,7 +187,7 @@ public static partial class LevelTemplateCheck
             return problems;
         }
 
-        bool slides = d.gameMode is 1 or 3;
+        bool slides = d.gameMode is GameModes.Sliding or GameModes.Boss;
         if (slides != (t.shooter.slideHalfWidth > 0f))
         {
             Add(slides ? "the sliding shooter's level is laid out for the turning shooter" : "the turning shooter's level is laid out for sliding");
@@ -198,9 +198,9 @@ public static partial class LevelTemplateCheck
             Add("the sliding shooter must shoot straight up or down, not at " + F(t.shooter.rotation) + " degrees");
         }
 
-        if ((d.gameMode == 3) != (t.boss != null))
+        if ((d.gameMode == GameModes.Boss) != (t.boss != null))
         {
-            Add(d.gameMode == 3 ? "a boss level without a boss" : "a boss in a level that is not a boss level");
+            Add(d.gameMode == GameModes.Boss ? "a boss level without a boss" : "a boss in a level that is not a boss level");
         }
 
         if (t.boss != null)
@@ -216,7 +216,7 @@ public static partial class LevelTemplateCheck
             }
         }
 
-        if (d.gamePlayMode == 1 && tracks.Count != 1)
+        if (d.gamePlayMode == GameModes.Scarab && tracks.Count != 1)
         {
             Add("scarab levels count the scarabs of one track");
         }

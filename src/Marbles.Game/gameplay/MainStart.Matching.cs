@@ -83,7 +83,7 @@ public sealed partial class MainStart
         if (size >= 3 || start.colorIndex == -1)
         {
             RemoveGroup(index, lo, hi, thisCombo, hud);
-            if (GameHUDControl.gamePlayMode == 1 && (hud?.p_moveBack == null || !hud.p_moveBack.ActiveSelf))
+            if (GameHUDControl.gamePlayMode == GameModes.Scarab && (hud?.p_moveBack == null || !hud.p_moveBack.ActiveSelf))
             {
                 collectionBug();
             }
@@ -329,7 +329,7 @@ public sealed partial class MainStart
         winBonusStarted = true;
         CurveCreator? track = Track;
         GameHUDControl? hud = GameHUDControl.instance;
-        int points = hud?.Score_OneBall ?? 12;
+        int points = hud?.Score_OneBall ?? GameHUDControl.DefaultBallScore;
         int length = TrackLength;
         int hop = (int)ConvertTo.X + 1;
         int j = SaveFirstBall;
@@ -527,7 +527,7 @@ public sealed partial class MainStart
     {
         List<BallControl> balls = GeneratedBalls;
         GameHUDControl? hud = GameHUDControl.instance;
-        int points = hud?.Score_OneBall ?? 12;
+        int points = hud?.Score_OneBall ?? GameHUDControl.DefaultBallScore;
         for (int i = balls.Count - 1; i >= 0; i--)
         {
             BallControl ball = balls[i];
@@ -616,8 +616,8 @@ public sealed partial class MainStart
             MusicControl.instance?.playSound(SoundName.destroy_ball);
         }
 
-        float oneBall = hud?.Score_OneBall ?? 12;
-        float combo = hud?.Score_Combo ?? 0.25f;
+        float oneBall = hud?.Score_OneBall ?? GameHUDControl.DefaultBallScore;
+        float combo = hud?.Score_Combo ?? GameHUDControl.DefaultComboFactor;
         int score = (int)((1f + (combo * currComboNum)) * oneBall);
         for (int k = hi; k > index; k--)
         {

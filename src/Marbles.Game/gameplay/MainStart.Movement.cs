@@ -76,7 +76,7 @@ public sealed partial class MainStart
         }
 
         // The line is won once only the end ball (or one last ball) is left after the last spawn.
-        if (balls.Count == 1 && NumberOfBalls == -1 && !EndOfLine && GameHUDControl.gamePlayMode != 1)
+        if (balls.Count == 1 && NumberOfBalls == -1 && !EndOfLine && GameHUDControl.gamePlayMode != GameModes.Scarab)
         {
             StartWinBonus();
             BallControl last = balls[0];
@@ -188,7 +188,7 @@ public sealed partial class MainStart
         }
 
         isSpeedUpStart = false;
-        if (isSpeedUp || (GameHUDControl.gameMode != 3 && NumberOfBalls > 0 && headC < fastPushStartPer * length))
+        if (isSpeedUp || (GameHUDControl.gameMode != GameModes.Boss && NumberOfBalls > 0 && headC < fastPushStartPer * length))
         {
             isSpeedUp = true;
             BaseSpeed += 0.1f;

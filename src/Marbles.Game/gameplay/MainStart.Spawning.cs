@@ -83,7 +83,7 @@ public sealed partial class MainStart
             BaseSpeed = StartSpeed;
             if (GetOnce != null)
             {
-                GetOnce.CanThrow.Z = 1f;
+                GetOnce.NotReady = true;
             }
 
             return;
@@ -123,7 +123,7 @@ public sealed partial class MainStart
     }
 
     private static bool IsScarabLevel =>
-        (GameHUDControl.gameMode == 0 || GameHUDControl.gameMode == 1) && GameHUDControl.gamePlayMode == 1;
+        (GameHUDControl.gameMode == GameModes.Normal || GameHUDControl.gameMode == GameModes.Sliding) && GameHUDControl.gamePlayMode == GameModes.Scarab;
 
     /// <summary>Spawns one ball at the tail: its kind, its colour and at most one layer.</summary>
     private void SpawnBall()
@@ -140,8 +140,8 @@ public sealed partial class MainStart
         {
             fristBall = 1;
         }
-        else if (GameHUDControl.gameMode == 0 || GameHUDControl.gameMode == 1
-            ? GameHUDControl.gamePlayMode != 2 || GameHUDControl.isLose
+        else if (GameHUDControl.gameMode == GameModes.Normal || GameHUDControl.gameMode == GameModes.Sliding
+            ? GameHUDControl.gamePlayMode != GameModes.TimeLimit || GameHUDControl.isLose
             : GameHUDControl.isLose)
         {
             NumberOfBalls -= 1;
@@ -309,7 +309,7 @@ public sealed partial class MainStart
     }
 
     private static bool StreakGivesGuard(GameHUDControl hud) =>
-        GameBean.selectGameMode == 0
+        GameBean.selectGameMode == GameModes.Story
         && GameBean.jiangliLv >= 2
         && GameBean.jiangliActivity
         && hud.levelBean != null
@@ -459,7 +459,7 @@ public sealed partial class MainStart
     /// <summary>The range of a layer kind: the current endless difficulty step's in endless maps, else the level row's.</summary>
     private int[]? LayerRange(int kind)
     {
-        if (GameHUDControl.gameMode == 2)
+        if (GameHUDControl.gameMode == GameModes.Endless)
         {
             GameHUDControl? hud = GameHUDControl.instance;
             List<EndlessLevelDifficultyData> rows = GameData.instance.endlessLevelDiffData;

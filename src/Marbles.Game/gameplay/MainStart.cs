@@ -248,7 +248,7 @@ public sealed partial class MainStart : Component, ITrackChain
 
         if (GetOnce != null)
         {
-            GetOnce.CanThrow.Z = 1f;
+            GetOnce.NotReady = true;
         }
 
         StartBalls = Math.Min(StartBalls, NumberOfBalls);

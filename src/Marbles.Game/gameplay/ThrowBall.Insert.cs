@@ -91,31 +91,7 @@ public sealed partial class ThrowBall
 
             p += ProgressStep;
 
-            int n = balls.Count;
-            int cc;
-            float ct;
-            if (m >= n - 1 || dmode == 1)
-            {
-                BallControl front = balls[m];
-                cc = front.c - wholePoints;
-                ct = front.t - remainder;
-                if (ct < 0f)
-                {
-                    ct += 1f;
-                    cc -= 1;
-                }
-            }
-            else
-            {
-                BallControl back = balls[m + 1];
-                cc = back.c + wholePoints;
-                ct = back.t + remainder + v;
-                if (ct > 1f)
-                {
-                    ct -= 1f;
-                    cc += 1;
-                }
-            }
+            (int cc, float ct) = SlotPosition(balls, m, m >= balls.Count - 1 || dmode == 1, wholePoints, remainder, v, joining: false);
 
             // The slot's place and a look two points further on, straight from the track: the shot's glide
             // moves no real ball, so nothing runs off the track's end on its account.
@@ -132,6 +108,40 @@ public sealed partial class ThrowBall
         }
 
         Join(line, sortOrder, isMoveBack, step, wholePoints, remainder);
+    }
+
+    /// <summary>
+    /// The slot's track position: one spacing behind ball <paramref name="m"/> when <paramref name="behind"/>,
+    /// else one spacing ahead of ball m + 1 plus this step's chain movement v. Behind the ball, the glide's
+    /// cursor takes no movement, but the joining ball also takes v off, so that it lands where the moving
+    /// chain will be rather than a step ahead of it.
+    /// </summary>
+    internal static (int C, float T) SlotPosition(List<BallControl> balls, int m, bool behind, int wholePoints, float remainder, float v, bool joining)
+    {
+        if (behind)
+        {
+            BallControl front = balls[m];
+            int c = front.c - wholePoints;
+            float t = front.t - remainder - (joining ? v : 0f);
+            if (t < 0f)
+            {
+                t += 1f;
+                c -= 1;
+            }
+
+            return (c, t);
+        }
+
+        BallControl back = balls[m + 1];
+        int cb = back.c + wholePoints;
+        float tb = back.t + remainder + v;
+        if (tb > 1f)
+        {
+            tb -= 1f;
+            cb += 1;
+        }
+
+        return (cb, tb);
     }
 
     /// <summary>After the glide: the shot takes its slot in the chain, or bursts when the slot lies behind the last ball.</summary>
@@ -161,32 +171,7 @@ public sealed partial class ThrowBall
             return;
         }
 
-        float v = line.BaseSpeed;
-        float t;
-        int c;
-        if (dmode == 1)
-        {
-            BallControl front = balls[m];
-            c = front.c - wholePoints;
-            t = front.t - remainder - v;
-            if (t < 0f)
-            {
-                t += 1f;
-                c -= 1;
-            }
-        }
-        else
-        {
-            BallControl back = balls[m + 1];
-            c = back.c + wholePoints;
-            t = back.t + remainder + v;
-            if (t > 1f)
-            {
-                t -= 1f;
-                c += 1;
-            }
-        }
-
+        (int c, float t) = SlotPosition(balls, m, dmode == 1, wholePoints, remainder, line.BaseSpeed, joining: true);
         BallControl me = currentBc;
         me.c = c;
         me.t = t;

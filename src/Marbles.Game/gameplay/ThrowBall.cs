@@ -130,7 +130,7 @@ public sealed partial class ThrowBall : Component
         }
 
         LevelBean? record = GameHUDControl.instance?.levelBean;
-        if (GameBean.selectGameMode == 0 && GameBean.jiangliActivity && GameBean.jiangliLv == 3
+        if (GameBean.selectGameMode == GameModes.Story && GameBean.jiangliActivity && GameBean.jiangliLv == 3
             && record != null && record.levelStar == 0)
         {
             speed = MathF.Max(speed, 1.1f * baseSpeed);

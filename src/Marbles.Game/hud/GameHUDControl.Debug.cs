@@ -6,7 +6,7 @@ public sealed partial class GameHUDControl
     /// <summary>Wins at once: three stars in a story level, five and the endless result in an endless map.</summary>
     public void debug_toWin()
     {
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             currLevelStar = 5;
             showWinEndless();

@@ -66,13 +66,13 @@ public sealed partial class GameHUDControl
         refreshScaradHUD();
         p_showGamePlayMode.SetActive(true);
         anim_gamePlayMode?.Play(AnimationClip.UiShow);
-        view_mode_1?.SetActive(gamePlayMode == 1);
-        view_mode_2?.SetActive(gamePlayMode == 2);
-        if (gamePlayMode == 1)
+        view_mode_1?.SetActive(gamePlayMode == GameModes.Scarab);
+        view_mode_2?.SetActive(gamePlayMode == GameModes.TimeLimit);
+        if (gamePlayMode == GameModes.Scarab)
         {
             SetText(t_relaseNum, "X" + special_bug_count_max.ToString(CultureInfo.InvariantCulture));
         }
-        else if (gamePlayMode == 2)
+        else if (gamePlayMode == GameModes.TimeLimit)
         {
             SetText(t_countDownShow, TimeText(dt_gamePlayMode2Time));
             refreshTimeHUD();
@@ -90,11 +90,11 @@ public sealed partial class GameHUDControl
         }
 
         StartCountDown();
-        if (gamePlayMode == 1)
+        if (gamePlayMode == GameModes.Scarab)
         {
             GameplayLinks.ShowGuideOnce(ScarabGuideKey, ScarabGuidePage);
         }
-        else if (gamePlayMode == 2)
+        else if (gamePlayMode == GameModes.TimeLimit)
         {
             GameplayLinks.ShowGuideOnce(TimeGuideKey, TimeGuidePage);
         }
@@ -103,7 +103,7 @@ public sealed partial class GameHUDControl
     /// <summary>Starts the countdown of a time-limit level unless it runs already (or the level has ended).</summary>
     public void StartCountDown()
     {
-        if (gamePlayMode != 2 || countIsStart || levelEnded)
+        if (gamePlayMode != GameModes.TimeLimit || countIsStart || levelEnded)
         {
             return;
         }

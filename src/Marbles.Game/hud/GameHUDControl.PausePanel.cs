@@ -128,7 +128,7 @@ public sealed partial class GameHUDControl
 
     /// <summary>Leaving or giving up now would lose the streak: an uncleared story level while the event runs.</summary>
     private bool WouldLoseStreak() =>
-        GameBean.selectGameMode == 0 && levelBean != null && levelBean.levelStar == 0
+        GameBean.selectGameMode == GameModes.Story && levelBean != null && levelBean.levelStar == 0
         && GameBean.jiangliActivity && GameBean.jiangliLv > 0;
 
     /// <summary>The streak warning, showing the view of the current streak level.</summary>

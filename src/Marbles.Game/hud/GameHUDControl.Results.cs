@@ -83,7 +83,7 @@ public sealed partial class GameHUDControl
     private const float ButtonPitch = 245f;
 
     /// <summary>Stars as the win counts them: a boss win counts 3; a story win below the first star's mark counts 1.</summary>
-    public int WinStars => gameMode == 3 ? 3 : Math.Clamp(currLevelStar, 1, 3);
+    public int WinStars => gameMode == GameModes.Boss ? 3 : Math.Clamp(currLevelStar, 1, 3);
 
     /// <summary>The win of a story level: the panel opens and the level pays.</summary>
     public void showWin()
@@ -107,7 +107,7 @@ public sealed partial class GameHUDControl
         i_prop1?.Object.SetActive(false);
         i_prop2?.Object.SetActive(false);
 
-        if (gameMode == 3)
+        if (gameMode == GameModes.Boss)
         {
             ShooterLinks.UpdateTask("13", 1);
         }
@@ -279,7 +279,7 @@ public sealed partial class GameHUDControl
             showPig();
             GameBean.savePigData();
         }
-        else if (GameBean.pigLv < iap_pigList.Count && isPigGet && progress > 13 && GameBean.isFirstShowPig == 1 && GameBean.selectGameMode == 0)
+        else if (GameBean.pigLv < iap_pigList.Count && isPigGet && progress > 13 && GameBean.isFirstShowPig == 1 && GameBean.selectGameMode == GameModes.Story)
         {
             showPigGetCoin();
         }

@@ -47,9 +47,9 @@ public sealed partial class GameHUDControl
     public void click_replay()
     {
         ClickSound();
-        if (gameMode == 3)
+        if (gameMode == GameModes.Boss)
         {
-            GameBean.selectGameMode = 0;
+            GameBean.selectGameMode = GameModes.Story;
             Array.Clear(prop_select);
             ResultLinks.PlayLevelThroughLoading();
         }

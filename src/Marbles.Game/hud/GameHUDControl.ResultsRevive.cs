@@ -63,7 +63,7 @@ public sealed partial class GameHUDControl
             return;
         }
 
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             click_cancelMoveBack();
             return;
@@ -255,7 +255,7 @@ public sealed partial class GameHUDControl
         }
 
         ClickSound();
-        if (GameBean.selectGameMode == 0 && GameBean.jiangliActivity && GameBean.jiangliLv > 0)
+        if (GameBean.selectGameMode == GameModes.Story && GameBean.jiangliActivity && GameBean.jiangliLv > 0)
         {
             showLoseRewarde(false);
             return;
@@ -288,7 +288,7 @@ public sealed partial class GameHUDControl
             if (shooter != null)
             {
                 shooter.Player_off = 1;
-                shooter.CanThrow.Z = 1f;
+                shooter.NotReady = true;
             }
         }
     }

@@ -26,7 +26,7 @@ public sealed partial class GameHUDControl
             Tween.Kill(i_progress);
         }
 
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             FillBar(winEndlessScores_5 > 0 ? (float)scores / winEndlessScores_5 : 0f);
             LightStar(0, scores >= winEndlessScores_1);

@@ -87,12 +87,12 @@ public sealed partial class GameHUDControl
         RecordLevelEntry(levelNumber);
         SetStarThresholds();
 
-        view_gamePlayMode_1_scarab?.SetActive(gamePlayMode == 1);
-        view_gamePlayMode_2_time?.SetActive(gamePlayMode == 2);
+        view_gamePlayMode_1_scarab?.SetActive(gamePlayMode == GameModes.Scarab);
+        view_gamePlayMode_2_time?.SetActive(gamePlayMode == GameModes.TimeLimit);
         HideAtStart(view_gamePlayMode_timeEnd, p_showGamePlayMode, p_infiniteUseProp);
 
         guideProp();
-        if (gamePlayMode == 1 || gamePlayMode == 2)
+        if (gamePlayMode == GameModes.Scarab || gamePlayMode == GameModes.TimeLimit)
         {
             dt_gamePlayMode2Time = TimeSpan.FromSeconds(levelData?.gameCountDown ?? 0);
             showGamePlayMode();
@@ -100,11 +100,11 @@ public sealed partial class GameHUDControl
 
         StartUseProp();
 
-        if (gameMode == 2)
+        if (gameMode == GameModes.Endless)
         {
             view_skills?.SetActive(false);
         }
-        else if (gameMode == 3)
+        else if (gameMode == GameModes.Boss)
         {
             view_scores?.SetActive(false);
             view_skills?.SetActive(true);
@@ -132,7 +132,7 @@ public sealed partial class GameHUDControl
         TakePropsFromStock();
         adsFreePropID = -1;
 
-        bool boats = GameBean.selectGameMode == 0 && levelBean != null && GameBean.jiangliActivity
+        bool boats = GameBean.selectGameMode == GameModes.Story && levelBean != null && GameBean.jiangliActivity
             && GameBean.jiangliLv >= 1 && levelBean.levelStar == 0;
         if (boats)
         {
@@ -225,12 +225,12 @@ public sealed partial class GameHUDControl
     private void RecordLevelEntry(int levelNumber)
     {
         string n = levelNumber.ToString(CultureInfo.InvariantCulture);
-        if (GameBean.selectGameMode == 0)
+        if (GameBean.selectGameMode == GameModes.Story)
         {
             levelBean = _currentLevelID >= 0 ? GameplayLinks.LevelBeanOf(_currentLevelID) : null;
             SendLevelEntryEvents(n);
         }
-        else if (GameBean.selectGameMode == 1)
+        else if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             levelBean = null;
             SendEndlessEntryEvents(n);
@@ -273,7 +273,7 @@ public sealed partial class GameHUDControl
         }
 
         float w = i_progress?.RectTransform.Size.X ?? 0f;
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             StarParent(3)?.SetActive(true);
             StarParent(4)?.SetActive(true);

@@ -66,9 +66,15 @@ public sealed partial class GameHUDControl : Component
     public LevelData? levelData;
     public LevelBean? levelBean;
     public int _currentLevelID;
-    public int Score_OneBall = 12;
-    public int Score_Bonuse = 12;
-    public float Score_Combo = 0.25f;
+    /// <summary>Points per ball removed by a match or by a prop or special shot, before the score skill.</summary>
+    public const int DefaultBallScore = 12;
+
+    /// <summary>The combo factor of the match score.</summary>
+    public const float DefaultComboFactor = 0.25f;
+
+    public int Score_OneBall = DefaultBallScore;
+    public int Score_Bonuse = DefaultBallScore;
+    public float Score_Combo = DefaultComboFactor;
 
     /// <summary>Gold revives bought in this level; the end zone's free pull-back acts only while it is 0.</summary>
     public int endBackNum;
@@ -146,7 +152,7 @@ public sealed partial class GameHUDControl : Component
     {
         instance = this;
         isUseProp = false;
-        gamePlayMode = 0;
+        gamePlayMode = GameModes.PlayNormal;
         isHasIceBall = false;
         isHasCirrusBall = false;
         isHasKissBall = false;
@@ -175,8 +181,8 @@ public sealed partial class GameHUDControl : Component
         guidePropIndex = -1;
         EndStopAllCoroutunes = null;
         ReleaseEveryPauseHold();
-        gameMode = 0;
-        gamePlayMode = 0;
+        gameMode = GameModes.Normal;
+        gamePlayMode = GameModes.PlayNormal;
         isLose = false;
         guardList.Clear();
         isGuardStop = false;
@@ -227,7 +233,7 @@ public sealed partial class GameHUDControl : Component
     /// <summary>Ice layer percentages per level: the level row's, or the current endless difficulty step's.</summary>
     public int[] GetIceBallLvPercent()
     {
-        if (gameMode != 2)
+        if (gameMode != GameModes.Endless)
         {
             return levelData?.iceBallLvPercent ?? Array.Empty<int>();
         }
@@ -239,7 +245,7 @@ public sealed partial class GameHUDControl : Component
     /// <summary>Vine layer percentages per level.</summary>
     public int[] GetCirrusBallLvPercent()
     {
-        if (gameMode != 2)
+        if (gameMode != GameModes.Endless)
         {
             return levelData?.cirrusBallLvPercent ?? Array.Empty<int>();
         }
@@ -262,7 +268,7 @@ public sealed partial class GameHUDControl : Component
             graphicRaycaster.Enabled = true;
         }
 
-        if (gameMode == 3 && Prefs.GetInt("bossGuide", 0) == 0)
+        if (gameMode == GameModes.Boss && Prefs.GetInt("bossGuide", 0) == 0)
         {
             Prefs.SetInt("bossGuide", 1);
             OpenBossGuide();

@@ -185,7 +185,7 @@ public sealed partial class LevelInforControl
     public void play()
     {
         LobbySound.StopMusic();
-        GameBean.selectGameMode = 0;
+        GameBean.selectGameMode = GameModes.Story;
         if (!Scenes.IsRegistered(SceneName.Game.ToString()))
         {
             // Only while the level scene is missing from a build: say so and give the panel back.

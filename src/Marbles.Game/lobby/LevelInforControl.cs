@@ -169,7 +169,7 @@ public sealed partial class LevelInforControl : Component
         LobbyDialogs.Show(i_titleBack_hard, levelData.isHard == 1);
         LobbyDialogs.Show(i_titleBack_normal, levelData.isHard == 0);
 
-        bool boss = levelData.gameMode == 3;
+        bool boss = levelData.gameMode == GameModes.Boss;
         int icon = boss ? 3 : levelData.gamePlayMode;
         if (t_gameModeInfor != null)
         {

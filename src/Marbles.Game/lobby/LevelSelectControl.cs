@@ -139,7 +139,7 @@ public sealed class LevelSelectControl : Component
                     p = i;
                 }
 
-                Func<Transform, LevelSelectItemControl>? make = row.gameMode != 3 && row.isHard == 1 ? levelItemHard : levelItem;
+                Func<Transform, LevelSelectItemControl>? make = row.gameMode != GameModes.Boss && row.isHard == 1 ? levelItemHard : levelItem;
                 if (make == null)
                 {
                     continue;

@@ -32,9 +32,9 @@ public sealed class LevelSelectItemControl : Component
     {
         this.levelID = levelID;
         data = _data;
-        LobbyDialogs.Show(modeBug, data.gamePlayMode == 1);
-        LobbyDialogs.Show(modeTime, data.gamePlayMode == 2);
-        LobbyDialogs.Show(i_bossLeve, data.gameMode == 3 || data.isHard == 1);
+        LobbyDialogs.Show(modeBug, data.gamePlayMode == GameModes.Scarab);
+        LobbyDialogs.Show(modeTime, data.gamePlayMode == GameModes.TimeLimit);
+        LobbyDialogs.Show(i_bossLeve, data.gameMode == GameModes.Boss || data.isHard == 1);
 
         string number = LobbyDialogs.Int(levelID + 1);
         if (t_levelBack != null)

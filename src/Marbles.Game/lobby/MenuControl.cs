@@ -33,7 +33,7 @@ public sealed class MenuControl : Component
         if (GuideManange.FirstPlayIsTutorial())
         {
             // A new player's first play is the tutorial level, and costs no energy.
-            GameBean.selectGameMode = 0;
+            GameBean.selectGameMode = GameModes.Story;
             GameBean.currentLevelID = -1;
             LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
             return;

@@ -121,7 +121,7 @@ internal static class GameSceneBuilderHud
         fill.FillAmount = 0f;
         hud.i_progress = fill;
 
-        int stars = GameBean.selectGameMode == 1 ? EndlessStars : StoryStars;
+        int stars = GameBean.selectGameMode == GameModes.EndlessMap ? EndlessStars : StoryStars;
         for (int k = 0; k < EndlessStars; k++)
         {
             // Each star hangs under a mark anchored on the bar's left edge; the last one sits at the bar's end.

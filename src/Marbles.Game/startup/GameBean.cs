@@ -208,7 +208,7 @@ public sealed partial class GameBean
         current = null;
         currentLevelID = 0;
         currentChapterID = 0;
-        selectGameMode = 0;
+        selectGameMode = GameModes.Story;
         playerGolds = 0;
         playerKeyNum = 0;
         playerLv = 0;

@@ -83,7 +83,7 @@ public sealed class GameData
 
     /// <summary>The record to play for <see cref="GameBean.selectGameMode"/> and <see cref="GameBean.currentLevelID"/>.</summary>
     public LevelData? getPlayLevelData() =>
-        GameBean.selectGameMode == 1
+        GameBean.selectGameMode == GameModes.EndlessMap
             ? Pick(levelEndlessData, GameBean.currentLevelID, "endless map")
             : getStoryLevelData(GameBean.currentLevelID);
 

@@ -10,7 +10,7 @@ internal sealed class BonusWorld : IDisposable
 {
     public BonusWorld(int levelNumber = 13, int? progress = null, Action? before = null, int seed = 11)
     {
-        World = new PlayWorld(levelNumber, seed, progress: progress, before: before);
+        World = new PlayWorld(levelNumber, seed, beforeLoad: before, progress: progress);
     }
 
     public PlayWorld World { get; }

@@ -29,6 +29,21 @@ public sealed class InsertionTests
     private static void Land(ShooterWorld world, ThrowBall shot) =>
         world.Host.RunUntil(() => !shot.IsAlive, 200, "the insertion to end");
 
+    [Theory]
+    // behind, joining, expected c, expected t: ball m at 40.5, ball m + 1 at 36.9, a spacing of 3.6 points, v 0.25
+    [InlineData(true, false, 36, 0.9f)] // the glide's cursor behind ball m takes no movement
+    [InlineData(true, true, 36, 0.65f)] // the joining ball behind ball m takes the movement off
+    [InlineData(false, false, 40, 0.75f)] // ahead of ball m + 1, both add the movement
+    [InlineData(false, true, 40, 0.75f)]
+    public void The_slot_lies_a_spacing_from_its_neighbour_and_only_a_joining_ball_behind_it_takes_the_movement_off(bool behind, bool joining, int c, float t)
+    {
+        using var world = new ShooterWorld();
+        List<BallControl> balls = world.Lay(40.5f, 0, 0);
+        (int C, float T) slot = ThrowBall.SlotPosition(balls, 0, behind, 3, 0.6f, 0.25f, joining);
+        Assert.Equal(c, slot.C);
+        Assert.Equal(t, slot.T, 3);
+    }
+
     [Fact]
     public void A_shot_just_ahead_of_a_packed_ball_takes_the_ahead_branch_and_joins_between_the_pair()
     {

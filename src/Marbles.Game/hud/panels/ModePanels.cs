@@ -29,7 +29,7 @@ internal static class ModePanels
     {
         SceneObject obj = placeholder != null && placeholder.IsAlive ? placeholder : new SceneObject(name, canvas);
         RectTransform rt = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-        rt.SetAnchor(UIAnchor.TopRight, true);
+        rt.SetAnchor(UIAnchor.TopRight);
         rt.AnchoredPosition = new Vector2(-150f, -56f);
         rt.SizeDelta = new Vector2(230f, 80f);
         UIImage back = UI.Panel(obj.Transform, "Back", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, GameArt.Get(SpriteNames.Panel9Slice), new Color(0.2f, 0.13f, 0.07f, 0.72f), ResultWidgets.PanelSlice);

@@ -13,7 +13,7 @@ namespace Marbles.Game;
 internal static class PausePanels
 {
     /// <summary>Where the revive panel's gold display sits when shown, and where it waits off screen.</summary>
-    public static readonly Vector2 GoldIn = new(-150f, -56f);
+    public static readonly Vector2 GoldIn = new(-150f, -150f);
 
     public static readonly Vector2 GoldOut = new(-150f, 90f);
 
@@ -32,8 +32,8 @@ internal static class PausePanels
     {
         SceneObject holder = hud.b_pause != null && hud.b_pause.IsAlive ? hud.b_pause : new SceneObject("b_pause", canvas);
         RectTransform rt = holder.GetComponent<RectTransform>() ?? holder.AddComponent<RectTransform>();
-        rt.SetAnchor(UIAnchor.TopLeft, true);
-        rt.AnchoredPosition = new Vector2(70f, -56f);
+        rt.SetAnchor(UIAnchor.TopLeft);
+        rt.AnchoredPosition = new Vector2(80f, -62f);
         rt.SizeDelta = new Vector2(92f, 92f);
         UIButton b = UI.Button(holder.Transform, "Button", GameArt.Get(SpriteNames.ButtonRound), UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, hud.showPause);
         UIImage icon = UI.Image(b.Transform, "Icon", GameArt.Get(SpriteNames.Pause), UIAnchor.Center, new Vector2(0f, 3f), new Vector2(50f, 50f));
@@ -95,8 +95,8 @@ internal static class PausePanels
         UIButton buy = UI.Button(group.Transform, "b_revive", GameArt.Get(SpriteNames.ButtonOrange), UIAnchor.Center, Vector2.Zero, new Vector2(360f, 108f), () => hud.click_revive(false));
         UIText reviveLabel = ResultWidgets.Bold(buy.Transform, "Text", 36f, new Vector2(0f, 20f), new Vector2(300f, 44f));
         MyText.Bind(reviveLabel, "key_revive");
-        UI.Image(buy.Transform, "Coin", GameArt.Get(SpriteNames.Coin), UIAnchor.Center, new Vector2(-56f, -22f), new Vector2(42f, 42f)).RaycastTarget = false;
-        hud.t_revivePrice = ResultWidgets.Bold(buy.Transform, "t_revivePrice", 36f, new Vector2(24f, -22f), new Vector2(130f, 44f), ResultWidgets.Gold, TextAlignment.Left);
+        UI.Image(buy.Transform, "Coin", GameArt.Get(SpriteNames.Coin), UIAnchor.Center, new Vector2(-50f, -22f), new Vector2(42f, 42f)).RaycastTarget = false;
+        hud.t_revivePrice = ResultWidgets.Bold(buy.Transform, "t_revivePrice", 36f, new Vector2(46f, -22f), new Vector2(130f, 44f), ResultWidgets.Gold, TextAlignment.Left);
         hud.trans_b_revive = buy.Transform;
         hud.view_revive_package_1 = Package(gold.Transform, "view_revive_package_1", "iap_name_libao_revive_1", "iap_13_libao_revive_1", out hud.t_revivePricePack1);
         hud.view_revive_package_2 = Package(gold.Transform, "view_revive_package_2", "iap_name_libao_revive_2", "iap_14_libao_revive_2", out hud.t_revivePricePack2);
@@ -110,7 +110,7 @@ internal static class PausePanels
         // The player's gold, sliding in at the top right; a tap opens the shop.
         RectTransform res = UI.Rect(root.Transform, "view_goldRes", UIAnchor.TopRight, GoldOut, new Vector2(230f, 72f));
         UIButton resButton = UI.Button(res.Transform, "b_goldRes", GameArt.Get(SpriteNames.Panel9Slice), UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, hud.showMarket);
-        resButton.Object.GetComponent<UIImage>()!.Color = new Color(0.2f, 0.13f, 0.07f, 0.78f);
+        resButton.Object.GetComponent<UIImage>()!.Color = new Color(0.2f, 0.13f, 0.07f, 0.92f);
         UI.Image(res.Transform, "Coin", GameArt.Get(SpriteNames.Coin), UIAnchor.Left, new Vector2(36f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
         hud.t_goldRes = ResultWidgets.Bold(res.Transform, "t_goldRes", 34f, new Vector2(10f, 0f), new Vector2(120f, 50f), ResultWidgets.Gold);
         UI.Image(res.Transform, "Plus", GameArt.Get(SpriteNames.Plus), UIAnchor.Right, new Vector2(-28f, 0f), new Vector2(40f, 40f)).RaycastTarget = false;
