@@ -420,7 +420,7 @@ public sealed partial class BonuseCenter
             case BonusTime:
                 SoundCenter.PlayOnce(static centre => centre.Buff_shandian_activate, 7);
                 GameHUDControl.dt_gamePlayMode2Time += TimeSpan.FromSeconds(BonusTimeSeconds);
-                RefreshTimeHud();
+                GameHUDControl.instance?.refreshTimeHUD();
                 break;
         }
 

@@ -9,9 +9,6 @@ namespace Marbles.Game;
 /// </summary>
 public sealed partial class BonuseCenter
 {
-    /// <summary>Gives a new firefly the ball it flies to and eats (the fireflies' own code binds this).</summary>
-    public static Action<SceneObject, BallControl> AimFirefly = static (_, _) => { };
-
     /// <summary>The combo reward when the combo effect reaches the shooter: 2 a bomb, 3 a dye cloud, 4 or more destroy-colour.</summary>
     public static void GrantComboReward(BonuseCenter centre, int combo)
     {
@@ -198,7 +195,12 @@ public sealed partial class BonuseCenter
         fly.Transform.Position = eff_yinghongchongBonuse != null && eff_yinghongchongBonuse.IsAlive
             ? eff_yinghongchongBonuse.Transform.Position
             : TransformOfOB?.Position ?? ball.Transform.Position;
-        AimFirefly(fly, ball);
+        BuffYingHuoChongControl? firefly = fly.GetComponent<BuffYingHuoChongControl>();
+        if (firefly != null)
+        {
+            firefly.target = ball;
+        }
+
         fly.SetActive(true);
     }
 

@@ -34,15 +34,10 @@ public sealed partial class BonuseCenter
     /// <summary>Shows or hides the aiming line (the aiming line's own code binds this).</summary>
     public static Action<bool> ShowAimingLine = static _ => { };
 
-    /// <summary>Redraws the time-limit clock after a time bonus (the time-limit mode's code binds this).</summary>
-    public static Action RefreshTimeHud = static () => { };
-
-    /// <summary>The links to the aiming line, the time-limit clock and the fireflies back at their defaults.</summary>
+    /// <summary>The link to the aiming line back at its default.</summary>
     internal static void ResetLinks()
     {
         ShowAimingLine = static _ => { };
-        RefreshTimeHud = static () => { };
-        AimFirefly = static (_, _) => { };
     }
 
     /// <summary>A stop (0) or half-speed (1) bonus was collected and waits to start.</summary>

@@ -68,6 +68,42 @@ public sealed class AllocationTests
         Assert.Equal((0L, 0L, 0L), (rolling, flying, gliding));
     }
 
+    [Fact]
+    public void The_chain_allocates_nothing_per_step_while_a_bonus_or_the_guard_stop_holds_slows_or_reverses_it()
+    {
+        using var world = new ShooterWorld(points: 400);
+        MainStart line = world.Line;
+        line.Active = true;
+        line.saveBaseSpeed = 0.05f;
+        line.BaseSpeed = 0.05f;
+        world.Lay(200f, 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 3);
+        line.StartSequence(line.OnlineSend(), nameof(MainStart.OnlineSend));
+        world.Host.Step(60);
+
+        BonuseCenter bonus = world.Bonus;
+        var effects = new (string Name, Action Start, Func<bool> Running)[]
+        {
+            ("half speed", () => bonus.Buff_1 = true, () => bonus.IsHalfSpeedRunning),
+            ("stop", () => bonus.Buff_0 = true, () => bonus.IsStopRunning),
+            ("reverse", bonus.prop_moveBack, () => bonus.IsReverseRunning),
+            ("guard stop", bonus.prop_stop, () => bonus.IsGuardStopRunning),
+        };
+        foreach ((string name, Action start, Func<bool> running) in effects)
+        {
+            start();
+            world.Host.Step(3);
+            Assert.True(running(), name);
+            long bytes = 0;
+            for (int i = 0; i < 60; i++)
+            {
+                bytes += Allocated(world);
+            }
+
+            Assert.True(running(), name);
+            Assert.True(bytes == 0, name + " allocated " + bytes + " bytes");
+        }
+    }
+
     private static string Landing()
     {
         List<DestroySpecialBallControl> all = SceneObject.FindAll<DestroySpecialBallControl>();

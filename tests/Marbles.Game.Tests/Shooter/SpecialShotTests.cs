@@ -137,6 +137,29 @@ public sealed class SpecialShotTests
     }
 
     [Fact]
+    public void Once_nothing_is_left_to_spawn_the_pool_loses_the_colour_the_dye_painted_over()
+    {
+        using var world = Armed(out _);
+        world.Line.NumberOfBalls = 0;
+        List<BallControl> balls = world.Lay(Head, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3);
+        // Balls 0, 1 and 16 stand outside the cloud's reach.
+        balls[0].colorIndex = 1;
+        balls[1].colorIndex = 1;
+        balls[16].colorIndex = 1;
+        world.Shooter.SaveComponent2!.colorIndex = 4;
+        Load(world, static b => b.Dye_ball = true);
+        ThrowBall dye = world.Shooter.currentMoveBall!.GetComponent<ThrowBall>()!;
+
+        FireUp(world);
+        world.Host.RunUntil(() => !dye.Object.IsAlive, 120, "the cloud");
+
+        Assert.DoesNotContain(3, ShooterWorld.Colours(world.Line));
+        Assert.Equal(new[] { 1, 4 }, world.Shooter.CollorOfBallsNum.OrderBy(c => c).ToArray());
+        Assert.Contains(world.Shooter.SaveComponent!.colorIndex, new[] { 1, 4 });
+        Assert.Contains(world.Shooter.SaveComponent2!.colorIndex, new[] { 1, 4 });
+    }
+
+    [Fact]
     public void A_dye_loaded_beside_a_special_next_ball_takes_the_pools_first_colour()
     {
         using var world = Armed(out _);
