@@ -19,7 +19,6 @@ public static class GameSceneLinks
         ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
         GuideManange.InstallLinks();
         ShooterLinks.ShowFloatingScore = FloatingScores.Show;
-        BonuseCenter.AimFirefly = static (fly, ball) => fly.GetComponent<BuffYingHuoChongControl>()?.setTarget(ball);
         ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();
