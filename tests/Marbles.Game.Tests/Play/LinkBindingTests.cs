@@ -37,7 +37,6 @@ public sealed class LinkBindingTests : IDisposable
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
-        ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
         ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };
