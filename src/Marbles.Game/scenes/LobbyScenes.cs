@@ -4,7 +4,7 @@ namespace Marbles.Game;
 
 /// <summary>
 /// The lobby's scenes by name: the start menu ("Lobby"), the story intro ("CG"), the lobby map
-/// ("Level"), and the dialogs loaded on top of it: level selection, level information and settings.
+/// ("Level"), and the dialogs loaded on top of it: level selection, level information, settings and the daily sign-in.
 /// </summary>
 public static class LobbyScenes
 {
@@ -16,6 +16,7 @@ public static class LobbyScenes
         Scenes.Register(SceneName.LevelSelect.ToString(), LevelSelectScene.Build);
         Scenes.Register(SceneName.LevelInfor.ToString(), LevelInforScene.Build);
         Scenes.Register(SceneName.Setting.ToString(), SettingScene.Build);
+        Scenes.Register(SceneName.Sign.ToString(), SignScene.Build);
 
         // The cloud's answers close the settings screen's cloud dialog while it is open.
         ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;

@@ -38,7 +38,7 @@ internal sealed class FakeMarket : ILobbyMarket
 internal sealed class LobbyWorld : IDisposable
 {
     /// <summary>Screens other parts build; here each is an empty scene so that opening them can be seen.</summary>
-    public static readonly string[] StandInScreens = { "Game", "Sign", "Task", "Awheel", "Endless", "YangCheng", "HuoDong", "LimitedGifts" };
+    public static readonly string[] StandInScreens = { "Game", "Task", "Awheel", "Endless", "YangCheng", "HuoDong", "LimitedGifts" };
 
     public LobbyWorld(DateTime? now = null)
     {
@@ -48,6 +48,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbySound.Reset();
         LevelControl.ResetStatics();
         DialogLayer.ResetStatics();
+        SignManager.ResetStatics();
         LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
         LobbyLinks.ShowTips = Toasts.Add;
         LobbyLinks.HasVideo = _ => false;
@@ -174,6 +175,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbySound.Reset();
         LevelControl.ResetStatics();
         DialogLayer.ResetStatics();
+        SignManager.ResetStatics();
         State.Dispose();
     }
 }
