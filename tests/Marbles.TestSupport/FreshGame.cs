@@ -24,17 +24,7 @@ internal static class FreshGame
         Engine.Screen.Width = 1280;
         Engine.Screen.Height = 720;
         Time.TimeScale = 1f;
-        GameData.ResetStatics();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        LoadScene.ResetStatics();
-        GameHUDControl.ResetStatics();
-        GuideManange.ResetStatics();
-        GuideGameMananger.ResetStatics();
-        LevelInforGuide.ResetStatics();
-        GameplayLinks.Reset();
-        ShooterLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
+        GameStatics.ResetAll();
         _ = new GameData();
         _ = new GameBean();
     }

@@ -32,7 +32,10 @@ public static class GameplayLinks
     /// <summary>The chain's end speed follows the base speed when the remote switch says so.</summary>
     public static bool EndSpeedIsBaseSpeed => FrameworkInit.GetRemoteConfigInt("last_progress_normalspeed") == 1;
 
-    public static void Reset() => ShowGuidePage = _ => { };
+    // Records the declared values that a reset of the game's statics puts back.
+    static GameplayLinks() => GameStatics.Remember(typeof(GameplayLinks));
+
+    public static void Reset() => GameStatics.ResetToDeclaredValues(typeof(GameplayLinks));
 
     private static int FirstInUse(int[] states)
     {

@@ -81,28 +81,9 @@ public static class ShooterLinks
     /// <summary>The shooter plays a named animation of its skin ("huanqiu", "fashe", "xuanzhuan"), then idles.</summary>
     public static Action<ControlOfPl, string> PlayShooterAnimation = ShooterSkinMotion.Play;
 
+    // Records the declared values that a reset of the game's statics puts back.
+    static ShooterLinks() => GameStatics.Remember(typeof(ShooterLinks));
+
     /// <summary>Puts every link back to its default; tests call this between cases.</summary>
-    public static void Reset()
-    {
-        UpdateTask = static (_, _) => { };
-        SpawnCombo = static _ => { };
-        GrantComboReward = static (_, _) => { };
-        IsGuideRunning = static () => false;
-        GuideIndex = static () => 100;
-        StartGuide = static () => false;
-        GuideNextStep = static () => { };
-        IsGuidePageOpen = static () => false;
-        ResetSuperBallState = static _ => { };
-        CreateCollectionEnergyEff = static _ => { };
-        SpecialShotContact = static (_, _) => { };
-        StartLightning = static _ => { };
-        SetCloudFogColor = static (_, _) => { };
-        SetLandingData = static (_, _, _) => { };
-        ShowFloatingScore = static (_, _, _) => { };
-        ActivateBoss = static _ => { };
-        IsRewardPanelShown = static () => false;
-        StartCountDown = static () => { };
-        CreateScarabCollectionEff = static () => { };
-        PlayShooterAnimation = ShooterSkinMotion.Play;
-    }
+    public static void Reset() => GameStatics.ResetToDeclaredValues(typeof(ShooterLinks));
 }

@@ -248,6 +248,10 @@ public sealed partial class GameHUDControl
         }
     }
 
+    /// <summary>An endless difficulty step sets the bonus centre's wait and odds.</summary>
+    partial void EndlessRowApplied(EndlessLevelDifficultyData row) =>
+        currentBonuseCenter?.setEndlessBonuseState(row.bonuseSpawnTime, row.bonuseRandomOdds);
+
     /// <summary>The level start's banner sequence.</summary>
     partial void StartUseProp() => StartSequence(showUseProp(), nameof(showUseProp));
 

@@ -22,12 +22,10 @@ public sealed partial class GameHUDControl
         /// <summary>Prepares the streak event's dialog for a level-up (HuoDongManager.openState = 1, isUpgradeLv = true).</summary>
         public static Action PrepareStreakDialog = static () => { };
 
-        public static void Reset()
-        {
-            ShowFreeNewPlayerGift = static () => { };
-            OfferStarterPack = static () => { };
-            PrepareStreakDialog = static () => { };
-        }
+        // Records the declared values that a reset of the game's statics puts back.
+        static ResultLinks() => GameStatics.Remember(typeof(ResultLinks));
+
+        public static void Reset() => GameStatics.ResetToDeclaredValues(typeof(ResultLinks));
 
         /// <summary>The level-information panel on top of the level, or, while there is none, the level itself.</summary>
         public static void OpenLevelInformation()

@@ -125,31 +125,9 @@ public static class LobbyLinks
         ZVPlatform.cloudSave(GameBean.getLocalSaveValue(), true);
     }
 
+    // Records the declared values that a reset of the game's statics puts back.
+    static LobbyLinks() => GameStatics.Remember(typeof(LobbyLinks));
+
     /// <summary>Back to the defaults; for tests.</summary>
-    internal static void Reset()
-    {
-        GetText = DefaultGetText;
-        ShowTips = DefaultShowTips;
-        ShowNoAdsTips = DefaultShowNoAdsTips;
-        ShowTopRewardsInfo = DefaultShowTopRewardsInfo;
-        Market = () => null;
-        HasVideo = ZVPlatform.HasVideo;
-        ShowVideo = DefaultShowVideo;
-        Analytics = ZVPlatform.FirebaseTrackEvent;
-        AnalyticsLevel = ZVPlatform.FirebaseTrackLevelEvent;
-        Attribution = ZVPlatform.AdjustTrackEvent;
-        ContactUs = ZVPlatform.ContactUs;
-        ShowRate = ZVPlatform.ShowRate;
-        ShowLeaderboards = ZVPlatform.showLeaderboards;
-        CloudSave = DefaultCloudSave;
-        CloudLoad = ZVPlatform.cloudLoad;
-        IsDoGuide = () => false;
-        GuideIndex = () => 100;
-        GuideNextStep = () => { };
-        IsAutoOpenSelectLevel = () => false;
-        ClearAutoOpen = () => { };
-        HaveDoneTask = () => false;
-        SetHuoDongOpenState = state => { };
-        TaskHudChanged = null;
-    }
+    internal static void Reset() => GameStatics.ResetToDeclaredValues(typeof(LobbyLinks));
 }

@@ -146,6 +146,18 @@ public sealed class BonusCycleTests
     }
 
     [Fact]
+    public void An_endless_difficulty_step_gives_the_bonus_centre_its_wait_and_odds()
+    {
+        using var world = new Marbles.TestSupport.PlayWorld(1, endless: true);
+        List<EndlessLevelDifficultyData> rows = GameData.instance.endlessLevelDiffData;
+        EndlessLevelDifficultyData row = rows[^1];
+        world.Hud.setBallColorDiff(rows.Count - 1);
+        BonuseCenter bonus = world.Shooter.currentBc!;
+        Assert.Equal(row.bonuseSpawnTime, bonus.bonuseSpawnTime);
+        Assert.Equal(row.bonuseRandomOdds, bonus.bonuseRandomOdds);
+    }
+
+    [Fact]
     public void The_stop_holds_every_chain_for_five_seconds_with_its_icon_then_the_chain_rolls_on()
     {
         using var w = new BonusWorld();

@@ -26,11 +26,7 @@ internal sealed class ChainWorld : IDisposable
         Prefs.Store = new MemoryStore();
         Clock.Source = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0));
         GameRandom.Seed(seed);
-        GameplayLinks.Reset();
-        GameHUDControl.ResetStatics();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        GameData.ResetStatics(); // the shipped tables, not what another test put in their place
+        GameStatics.ResetAll(); // the shipped tables too, not what another test put in their place
         GameBean.selectGameMode = 0;
         GameBean.currentLevelID = 0;
         Host = new HeadlessHost();
@@ -188,11 +184,7 @@ internal sealed class ChainWorld : IDisposable
     public void Dispose()
     {
         GameLoop.Reset();
-        GameHUDControl.ResetStatics();
-        GameplayLinks.Reset();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        GameData.ResetStatics();
+        GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Log.Enabled = true;

@@ -170,13 +170,7 @@ internal sealed class ShooterWorld : IDisposable
     public void Dispose()
     {
         GameLoop.Reset();
-        GameHUDControl.ResetStatics();
-        GameplayLinks.Reset();
-        ShooterLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        GameData.ResetStatics();
+        GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Log.Enabled = true;

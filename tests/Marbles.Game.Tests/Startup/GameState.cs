@@ -90,11 +90,7 @@ internal sealed class GameState : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         Time.TimeScale = 1f;
-        GameData.ResetStatics();
-        GameBean.ResetStatics();
-        FrameworkInit.ResetStatics();
-        LoadScene.ResetStatics();
-        StartupOptions.Reset();
+        GameStatics.ResetAll();
         StartupScene.PersistentServices.Clear();
         FrameworkInit.CountryCodeSource = () => Country;
         GameBean.SystemCulture = () => CultureInfo.GetCultureInfo("en-GB");

@@ -5,7 +5,7 @@ using Marbles.Game.Art;
 namespace Marbles.Game;
 
 /// <summary>
-/// Builds the play modes' parts of the HUD: the scarab counter and the countdown at the top right, the mode
+/// Builds the play modes' parts of the HUD: the scarab counter and the countdown beside the pause button, the mode
 /// intro, the time-up banner and the flying scarab with its take-off event.
 /// </summary>
 internal static class ModePanels
@@ -29,8 +29,8 @@ internal static class ModePanels
     {
         SceneObject obj = placeholder != null && placeholder.IsAlive ? placeholder : new SceneObject(name, canvas);
         RectTransform rt = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-        rt.SetAnchor(UIAnchor.TopRight);
-        rt.AnchoredPosition = new Vector2(-150f, -56f);
+        rt.SetAnchor(UIAnchor.TopLeft);
+        rt.AnchoredPosition = new Vector2(268f, -62f);
         rt.SizeDelta = new Vector2(230f, 80f);
         UIImage back = UI.Panel(obj.Transform, "Back", UIAnchor.Stretch, Vector2.Zero, Vector2.Zero, GameArt.Get(SpriteNames.Panel9Slice), new Color(0.2f, 0.13f, 0.07f, 0.72f), ResultWidgets.PanelSlice);
         back.RaycastTarget = false;

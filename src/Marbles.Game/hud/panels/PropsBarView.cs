@@ -42,7 +42,7 @@ internal static class PropsBarView
 
     private static SceneObject BuildBar(GameHUDControl hud, Transform canvas)
     {
-        RectTransform bar = UI.Rect(canvas, "view_skills", UIAnchor.TopRight, new Vector2(-320f, -50f), new Vector2(SlotPitch * 3f, 96f));
+        RectTransform bar = UI.Rect(canvas, "view_skills", UIAnchor.TopRight, new Vector2(-288f, -50f), new Vector2(SlotPitch * 3f, 96f));
         for (int k = 0; k < GameHUDControl.SlotCount; k++)
         {
             Slot(hud, bar.Transform, k);
