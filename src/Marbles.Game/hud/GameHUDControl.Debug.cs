@@ -24,4 +24,12 @@ public sealed partial class GameHUDControl
         GameBean.currentLevelID += 1;
         LoadScene.loadNewScene(SceneName.Game.ToString());
     }
+
+    /// <summary>Switches the energy bar on or off for this level (the argument is not used: each call flips it).</summary>
+    public void debug_changEnergyShow(bool isOn)
+    {
+        _ = isOn;
+        openEnergySkill = !openEnergySkill;
+        view_superSkill?.SetActive(openEnergySkill);
+    }
 }

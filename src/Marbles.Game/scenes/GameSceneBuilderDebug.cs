@@ -19,6 +19,7 @@ internal static class GameSceneBuilderDebug
         hud.t_levelID = UI.Text(t, "t_levelID", "0", 28f, UIAnchor.Top, new Vector2(0f, -26f), new Vector2(180f, 36f), Color.White);
         UI.Button(t, "b_debug_toWin", null, UIAnchor.Top, new Vector2(0f, -80f), new Vector2(170f, 48f), hud.debug_toWin, "Win", 24f, Accent);
         UI.Button(t, "b_debug_nextLevel", null, UIAnchor.Top, new Vector2(0f, -138f), new Vector2(170f, 48f), hud.debug_nextLevel, "Next level", 24f, Accent);
+        UI.Button(t, "b_debug_changEnergyShow", null, UIAnchor.Top, new Vector2(0f, -196f), new Vector2(170f, 48f), () => hud.debug_changEnergyShow(true), "Energy bar", 24f, Accent);
         view.Object.SetActive(false);
         return view.Object;
     }

@@ -61,4 +61,20 @@ public sealed class DebugViewTests
         Assert.Equal(2, GameBean.currentLevelID);
         Assert.Equal("3", game.Hud.t_levelID!.Text);
     }
+
+    [Fact]
+    public void Its_energy_button_flips_the_energy_bar_each_time()
+    {
+        using var game = new BootedGame(debug: true);
+        game.PlayLevel(2);
+        bool before = game.Hud.openEnergySkill;
+        WaitForControls(game);
+        game.Tap(Button("b_debug_changEnergyShow"));
+        game.Host.Step(2);
+        Assert.Equal(!before, game.Hud.openEnergySkill);
+        Assert.Equal(!before, game.Hud.view_superSkill!.ActiveSelf);
+        game.Tap(Button("b_debug_changEnergyShow"));
+        game.Host.Step(2);
+        Assert.Equal(before, game.Hud.view_superSkill!.ActiveSelf);
+    }
 }
