@@ -53,6 +53,7 @@ internal sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        FontAtlasCache.Folder = Path.Combine(Game.Art.PictureCache.UserCacheRoot(), "fonts");
         var font = new FontAtlas();
         font.Load(FontCandidates(), InitialCodepoints());
         TextMetrics.Measurer = font;
@@ -61,7 +62,10 @@ internal sealed class DesktopHost
         var renderer = new RaylibRenderer(font);
         var audio = new DesktopAudio();
         audio.Open();
+        AudioMixer.Audible = audio.HasDevice;
 
+        // A returning player's pictures come from the cache instead of being painted again.
+        Game.Art.PictureCache.Folder = Game.Art.PictureCache.DefaultFolder();
         UpdateViewport();
         GameLoop.DrawPhase = () => lastList = FrameBuilder.Build();
         install();

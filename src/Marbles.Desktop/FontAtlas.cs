@@ -108,18 +108,33 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     private bool Build()
     {
         int[] cps = loadedCodepoints.Order().ToArray();
-        Font f;
-        byte[] ext = Encoding.ASCII.GetBytes(".ttf\0");
-        fixed (byte* data = fontFile)
-        fixed (byte* e = ext)
-        fixed (int* c = cps)
+        string? cacheFile = FontAtlasCache.FileFor(fontFile!, BaseSize, cps);
+        Font f = default;
+        bool fromCache = false;
+        if (cacheFile != null && FontAtlasCache.TryLoad(cacheFile) is Font cached)
         {
-            f = Raylib.LoadFontFromMemory((sbyte*)e, data, fontFile!.Length, BaseSize, c, cps.Length);
+            f = cached;
+            fromCache = true;
+        }
+        else
+        {
+            byte[] ext = Encoding.ASCII.GetBytes(".ttf\0");
+            fixed (byte* data = fontFile)
+            fixed (byte* e = ext)
+            fixed (int* c = cps)
+            {
+                f = Raylib.LoadFontFromMemory((sbyte*)e, data, fontFile!.Length, BaseSize, c, cps.Length);
+            }
         }
 
         if (f.GlyphCount == 0 || f.Texture.Id == 0 || f.Glyphs == null)
         {
             return false;
+        }
+
+        if (cacheFile != null && !fromCache)
+        {
+            FontAtlasCache.Save(cacheFile, f);
         }
 
         Release();

@@ -193,8 +193,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         else
         {
             GpuTexture g = Get(item.Texture);
-            id = g.Tex.Id;
             RectI s = item.Source;
+            float sw = item.Texture.Width, sh = item.Texture.Height;
             if (s.Width != 0 && s.Height != 0)
             {
                 float iw = 1f / item.Texture.Width;
@@ -203,7 +203,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 v0 = s.Y * ih;
                 u1 = (s.X + s.Width) * iw;
                 v1 = (s.Y + s.Height) * ih;
+                sw = Math.Abs(s.Width);
+                sh = Math.Abs(s.Height);
             }
+
+            if (g.Tex.Mipmaps <= 1 && Minified(item, sw, sh))
+            {
+                AddMipmaps(g, item.Texture);
+            }
+
+            id = g.Tex.Id;
         }
 
         EColor c = item.Color;
@@ -215,6 +224,21 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Vertex(u1, v1, item.P2);
         Vertex(u1, v0, item.P1);
         Rlgl.End();
+    }
+
+    // A picture drawn clearly smaller than its pixels needs mipmaps not to shimmer; one drawn at about
+    // its own size (most of the user interface) does not, and making them costs start-up time.
+    private static bool Minified(in DrawItem item, float sourceW, float sourceH) =>
+        Vector2.DistanceSquared(item.P0, item.P1) < 0.81f * sourceW * sourceW || Vector2.DistanceSquared(item.P0, item.P3) < 0.81f * sourceH * sourceH;
+
+    private static void AddMipmaps(GpuTexture g, ETexture t)
+    {
+        Rlgl.DrawRenderBatchActive(); // items already queued keep the filtering they were drawn with
+        Raylib.GenTextureMipmaps(ref g.Tex);
+        if (t.Smooth && g.Tex.Mipmaps > 1)
+        {
+            Raylib.SetTextureFilter(g.Tex, TextureFilter.Trilinear);
+        }
     }
 
     private static void Vertex(float u, float v, Vector2 p)
@@ -231,7 +255,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
 
-        Texture2D tex = item.Texture == null ? white : Get(item.Texture).Tex;
+        Texture2D tex = white;
+        if (item.Texture != null)
+        {
+            // A mesh's scale is not known here (roads repeat their picture along the strip): mipmap it.
+            GpuTexture g = Get(item.Texture);
+            if (g.Tex.Mipmaps <= 1)
+            {
+                AddMipmaps(g, item.Texture);
+            }
+
+            tex = g.Tex;
+        }
+
         EColor tint = item.Color;
         if (GpuMeshes.Suits(m))
         {
@@ -417,8 +453,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
 
-        // Mipmaps keep sprites drawn smaller than their pictures from shimmering.
-        Raylib.GenTextureMipmaps(ref tex);
+        // Mipmaps are added when the picture is first drawn clearly smaller than its size.
         return tex;
     }
 

@@ -90,6 +90,7 @@ internal static class ChainBench
         var frames = new double[steps];
         long frameQuietBytes = 0;
         int frameQuiet = 0;
+        int growing = 0;
         for (int i = 0; i < steps; i++)
         {
             int before = a.GeneratedBalls.Count + b.GeneratedBalls.Count;
@@ -100,13 +101,17 @@ internal static class ChainBench
             if (a.GeneratedBalls.Count + b.GeneratedBalls.Count == before)
             {
                 frameQuiet++;
-                frameQuietBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                frameQuietBytes += allocated;
+                growing += allocated > 0 ? 1 : 0;
             }
         }
 
         Array.Sort(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"whole frames of one physics step (passes, {Physics.ColliderCount} trigger colliders, shadows): mean {frames.Average():F4} ms, median {frames[steps / 2]:F4} ms, p99 {frames[(int)(steps * 0.99)]:F4} ms, {(frameQuiet > 0 ? frameQuietBytes / (double)frameQuiet : 0):F1} bytes per step without a spawn"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  of the {frameQuiet} steps without a spawn, {growing} allocated ({frameQuietBytes} bytes in all: arrays grown once as the chains lengthen), the other {frameQuiet - growing} nothing"));
     }
 
     private static void PassPair(MainStart[] lines)

@@ -69,6 +69,8 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+// Pictures painted by an earlier run come from the per-user cache, as they do in the game.
+Marbles.Game.Art.PictureCache.Folder = Marbles.Game.Art.PictureCache.DefaultFolder();
 var data = new GameData();
 if (endless)
 {

@@ -21,6 +21,12 @@ public static class AudioMixer
 
     public const int OutputRate = 44100;
 
+    /// <summary>
+    /// False when nothing will ever be heard (no sound device): the game may then give its long clips
+    /// (the tunes) as silence of the right length instead of synthesising them.
+    /// </summary>
+    public static bool Audible { get; set; } = true;
+
     /// <summary>Overall volume, 0..1.</summary>
     public static float MasterVolume { get; set; } = 1f;
 

@@ -19,9 +19,8 @@ internal sealed class ArtCatalog
     /// <summary>One picture, pivot in the centre unless given (fractions, (0,0) bottom-left).</summary>
     public void Add(string name, Func<PixelCanvas> paint, float pixelsPerUnit = ArtMetrics.UiPixelsPerUnit, Vector2? pivot = null, bool repeat = false)
     {
-        AddEntry(new ArtEntry([name], () =>
+        AddEntry(new ArtEntry([name], () => paint().ToTexture(name), tex =>
         {
-            var tex = paint().ToTexture(name);
             tex.Repeat = repeat;
             return [Sprite.Create(tex, pixelsPerUnit, pivot, name)];
         }));
@@ -31,19 +30,28 @@ internal sealed class ArtCatalog
     public void AddFrames(string[] names, Func<IReadOnlyList<PixelCanvas>> paint, int columns, float pixelsPerUnit, Vector2? pivot = null)
     {
         string key = names[0];
+        int rows = (names.Length + columns - 1) / columns;
         AddEntry(new ArtEntry(names, () =>
         {
             var frames = paint();
+            if (frames.Count != names.Length)
+            {
+                throw new InvalidOperationException(key + ": " + frames.Count + " frames painted for " + names.Length + " names");
+            }
+
             int fw = frames[0].Width;
             int fh = frames[0].Height;
-            int rows = (frames.Count + columns - 1) / columns;
             var atlas = new PixelCanvas(fw * columns, fh * rows);
             for (int i = 0; i < frames.Count; i++)
             {
                 atlas.Blit(frames[i], (i % columns) * fw, (i / columns) * fh);
             }
 
-            var tex = atlas.ToTexture(key);
+            return atlas.ToTexture(key);
+        }, tex =>
+        {
+            int fw = tex.Width / columns;
+            int fh = tex.Height / rows;
             var sprites = new Sprite[names.Length];
             for (int i = 0; i < names.Length; i++)
             {
@@ -69,16 +77,21 @@ internal sealed class ArtCatalog
     }
 }
 
-/// <summary>One texture's worth of sprites and the painter that makes them.</summary>
-internal sealed class ArtEntry(string[] names, Func<Sprite[]> build)
+/// <summary>
+/// One texture's worth of sprites: the painter that makes the texture (or the picture cache that kept it
+/// from an earlier run) and the cut that turns it into sprites.
+/// </summary>
+internal sealed class ArtEntry(string[] names, Func<Texture> paint, Func<Texture, Sprite[]> cut)
 {
     private readonly object gate = new();
     private Sprite[]? built;
 
     public string[] Names { get; } = names;
 
-    /// <summary>Paints without touching the cache (determinism checks).</summary>
-    public Sprite[] BuildFresh() => build();
+    /// <summary>Paints without touching the caches (determinism checks).</summary>
+    public Sprite[] BuildFresh() => cut(paint());
+
+    private Sprite[] Build() => cut(PictureCache.GetOrPaint(Names[0], paint));
 
     /// <summary>The cached sprites, painted on first use; safe to call from several threads.</summary>
     public Sprite[] Get()
@@ -91,7 +104,7 @@ internal sealed class ArtEntry(string[] names, Func<Sprite[]> build)
 
         lock (gate)
         {
-            built ??= build();
+            built ??= Build();
             return built;
         }
     }

@@ -73,7 +73,7 @@ public static partial class LobbyArt
             name = White;
         }
 
-        return Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(Painters[n](), 100f, null, n))).Value;
+        return Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(Art.PictureCache.GetOrPaint("lobby:" + n, Painters[n]), 100f, null, n))).Value;
     }
 
     /// <summary>The picture of a chapter tile: chapter c (from 0) shows theme c of the seven.</summary>

@@ -36,6 +36,13 @@ public class SynthesisTests
         ClipChecks.AssertPlayable(clip, 45);
         Assert.True(clip.Length >= 15, name + " is only " + clip.Length + " s long");
         ClipChecks.AssertSeamless(clip);
+
+        // With nothing to play it on, the tune is silence of exactly the same length and name.
+        AudioClip silent = MusicSynth.MakeSilent(name);
+        Assert.Equal(clip.Name, silent.Name);
+        Assert.Equal(clip.Samples.Length, silent.Samples.Length);
+        Assert.Equal(clip.SampleRate, silent.SampleRate);
+        Assert.All(silent.Samples, v => Assert.Equal(0f, v));
     }
 
     [Theory]

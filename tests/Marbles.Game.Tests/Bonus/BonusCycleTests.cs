@@ -177,6 +177,23 @@ public sealed class BonusCycleTests
     }
 
     [Fact]
+    public void A_stop_replaced_by_a_new_speed_bonus_fades_its_icon()
+    {
+        using var w = new BonusWorld();
+        w.DestroyCarrier(BonuseCenter.BonusStop);
+        w.Host.Step(2);
+        Assert.True(w.Hud.img_activity_shouwei!.ActiveSelf);
+
+        // A half-speed bonus collected meanwhile takes the stop's place.
+        w.Bonus.Buff_1 = true;
+        w.Host.Step(2);
+        Assert.True(w.Bonus.IsHalfSpeedRunning);
+        Assert.False(w.Bonus.IsStopRunning);
+        w.Host.StepSeconds(0.6f);
+        Assert.False(w.Hud.img_activity_shouwei.ActiveSelf);
+    }
+
+    [Fact]
     public void Half_speed_runs_the_chains_at_half_the_first_chains_speed_for_seven_seconds()
     {
         using var w = new BonusWorld();

@@ -31,12 +31,21 @@ internal static class MusicSynth
         return new AudioClip(style.Name, Render(style), SampleRate);
     }
 
+    /// <summary>The tune's clip as silence of the same length, for a run that has nothing to play it on.</summary>
+    public static AudioClip MakeSilent(MusicName name)
+    {
+        TuneStyle style = TuneBook.For(name);
+        return new AudioClip(style.Name, new SynthBuffer(Seconds(style), SampleRate, circular: true).Data, SampleRate);
+    }
+
+    private static double Seconds(TuneStyle s) => s.Form.Length * 4 * (30.0 / s.Bpm * BarEighths);
+
     public static float[] Render(TuneStyle s)
     {
         double eighth = 30.0 / s.Bpm;
         double bar = eighth * BarEighths;
         int sections = s.Form.Length;
-        var b = new SynthBuffer(sections * 4 * bar, SampleRate, circular: true);
+        var b = new SynthBuffer(Seconds(s), SampleRate, circular: true);
         var rng = new SynthNoise(s.Seed);
 
         List<MelodyNote> a = Phrase(s.ChordsA, ref rng);

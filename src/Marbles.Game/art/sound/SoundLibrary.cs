@@ -60,7 +60,8 @@ internal static class SoundLibrary
 
     public static AudioClip? Get(SoundName name) => Made(Effects, (int)name, static i => SoundSynth.Make((SoundName)i));
 
-    public static AudioClip? Get(MusicName name) => Made(Tunes, (int)name, static i => MusicSynth.Make((MusicName)i));
+    public static AudioClip? Get(MusicName name) =>
+        Made(Tunes, (int)name, static i => AudioMixer.Audible ? MusicSynth.Make((MusicName)i) : MusicSynth.MakeSilent((MusicName)i));
 
     /// <summary>
     /// The clip in slot <paramref name="i"/>, made on first use. It is rendered outside the lock, so a tune
