@@ -34,7 +34,100 @@ internal static class BackgroundArt
         {
             int t = i;
             cat.Add(SpriteNames.Background(t), () => Background(t), ArtMetrics.BackgroundPixelsPerUnit);
+            if (RockLook(t) is (float radius, Color colour))
+            {
+                for (uint v = 0; v < RockVariants; v++)
+                {
+                    uint variant = v;
+                    cat.Add(SpriteNames.Rock(t, (int)v), () => RockPicture(radius, colour, variant), ArtMetrics.BackgroundPixelsPerUnit);
+                }
+            }
         }
+    }
+
+    /// <summary>A rock lying on a level's ground: where it is in the background's pixels, its radius and look.</summary>
+    public readonly record struct RockSpot(Vector2 Pixel, float Radius, int Variant)
+    {
+        /// <summary>Its radius in world units.</summary>
+        public float WorldRadius => Radius / ArtMetrics.BackgroundPixelsPerUnit;
+    }
+
+    public const int RockVariants = 4;
+
+    private static readonly Dictionary<int, RockSpot[]> RockCache = new();
+
+    /// <summary>
+    /// The big rocks of a chapter's ground. They are not painted into the background: each level puts them
+    /// down as pictures of their own where no track, hole or shooter stands, so none pokes out from under
+    /// the road or the shooter.
+    /// </summary>
+    public static IReadOnlyList<RockSpot> Rocks(int theme)
+    {
+        lock (RockCache)
+        {
+            if (!RockCache.TryGetValue(theme, out RockSpot[]? spots))
+            {
+                spots = FindRocks(theme).ToArray();
+                RockCache[theme] = spots;
+            }
+
+            return spots;
+        }
+    }
+
+    private static IEnumerable<RockSpot> FindRocks(int theme)
+    {
+        int seed = 900 + theme + 1;
+        switch (theme)
+        {
+            case 0:
+                foreach (var (p, h) in Scatter(9, 5, seed))
+                {
+                    if (!NearEdge(p, 110) && (h >> 28) % 4 == 0)
+                    {
+                        yield return new RockSpot(p, 14 + (((h >> 20) & 3) * 2), (int)((h >> 4) % RockVariants));
+                    }
+                }
+
+                break;
+            case 1:
+                foreach (var (p, h) in Scatter(8, 5, seed))
+                {
+                    if (NearEdge(p, 120) && (h & 1) != 0)
+                    {
+                        yield return new RockSpot(p, 30 + (((h >> 24) & 3) * 4), (int)((h >> 4) % RockVariants));
+                    }
+                }
+
+                break;
+            case 4:
+                foreach (var (p, h) in Scatter(8, 5, seed))
+                {
+                    if (NearEdge(p, 110))
+                    {
+                        yield return new RockSpot(p, 28 + (((h >> 24) & 3) * 4), (int)((h >> 4) % RockVariants));
+                    }
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The largest radius a chapter's rocks come in, and their colour; null for chapters without rocks.</summary>
+    public static (float Radius, Color Colour)? RockLook(int theme) => theme switch
+    {
+        0 => (20f, BushStone),
+        1 => (42f, DesertRock),
+        4 => (40f, Basalt),
+        _ => null,
+    };
+
+    private static PixelCanvas RockPicture(float r, Color colour, uint variant)
+    {
+        int size = (int)((r * 3.6f) + 24);
+        var cv = new PixelCanvas(size, size);
+        Stone(cv, new Vector2(size / 2f, size / 2f), r, colour, variant * 7919);
+        return cv;
     }
 
     public static PixelCanvas Background(int theme)
@@ -265,10 +358,6 @@ internal static class BackgroundArt
                         bool berries = (h & 1) == 0;
                         stamps.Put(p, "bush" + (int)r + berries, (int)((r * 2.6f) + 34), (c, q) => Bush(c, q, r, BushGreen, berries));
                     }
-                    else if ((h >> 28) % 4 == 0)
-                    {
-                        StoneStamp(stamps, p, 14 + ((h >> 20) & 3) * 2, BushStone, h);
-                    }
                 }
 
                 break;
@@ -294,10 +383,6 @@ internal static class BackgroundArt
                         {
                             float r = 34 + (((h >> 24) % 2) * 10);
                             stamps.Put(p, "cactus" + (int)r, (int)((r * 2) + 40), (c, q) => Cactus(c, q, r));
-                        }
-                        else
-                        {
-                            StoneStamp(stamps, p, 30 + ((h >> 24) & 3) * 4, DesertRock, h);
                         }
                     }
                 }
@@ -358,14 +443,6 @@ internal static class BackgroundArt
                         }
 
                         cv.FillCircle(p, 2 + ((h >> 20) & 1), ArtColors.Hex("#FFD890"));
-                    }
-                }
-
-                foreach (var (p, h) in Scatter(8, 5, seed + 1))
-                {
-                    if (NearEdge(p, 110))
-                    {
-                        StoneStamp(stamps, p, 28 + ((h >> 24) & 3) * 4, Basalt, h);
                     }
                 }
 

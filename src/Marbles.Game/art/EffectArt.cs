@@ -19,6 +19,7 @@ internal static class EffectArt
         cat.Add(SpriteNames.Dot, Dot, Ppu);
         cat.Add(SpriteNames.Shard, Shard, Ppu);
         cat.Add(SpriteNames.Explosion, Explosion, Ppu);
+        cat.Add(SpriteNames.MatchBurst, MatchBurst, Ppu);
         cat.Add(SpriteNames.LightningBeam, Beam, Ppu, new Vector2(0.5f, 0f));
         cat.Add(SpriteNames.Cloud, () => Puff(192, 21, 1f, 1.5f), Ppu);
         cat.Add(SpriteNames.Firefly, Firefly, Ppu);
@@ -133,6 +134,30 @@ internal static class EffectArt
         cv.Fill(0, 0, S, S, burst, Paint.Radial(c, 110, (0f, ArtColors.Hex("#FFFBE0")), (0.35f, ArtColors.Hex("#FFE04A")), (0.7f, ArtColors.Hex("#FF8A1A")), (1f, ArtColors.Hex("#E0301A"))), 2f);
         Sdf inner = [MethodImpl(Jit.Hot)] (x, y) => burst(((x - c.X) * 1.7f) + c.X, ((y - c.Y) * 1.7f) + c.Y) / 1.7f;
         cv.Fill(0, 0, S, S, inner, new Color(1, 1, 0.9f, 0.85f), 2f);
+        return cv;
+    }
+
+    /// <summary>
+    /// The spiky burst in whites and pale greys: a tint turns it into a flash of the ball's colour, where the
+    /// fiery explosion tinted blue or green would read as a dark stain on the ground.
+    /// </summary>
+    private static PixelCanvas MatchBurst()
+    {
+        const int S = 256;
+        var cv = new PixelCanvas(S, S);
+        var c = new Vector2(128, 128);
+        cv.FillCircle(c, 128, Paint.Radial(c, 128, new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0)));
+        Sdf burst = [MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float dx = x - c.X;
+            float dy = y - c.Y;
+            float a = MathF.Atan2(dy, dx);
+            float spikes = (Noise.Value((a * 4) + 10, 1, 3) * 26) + (MathF.Max(0, MathF.Sin(a * 9)) * 14);
+            return MathF.Sqrt((dx * dx) + (dy * dy)) - (70 + spikes);
+        };
+        cv.Fill(0, 0, S, S, burst, Paint.Radial(c, 110, (0f, Color.White), (0.5f, new Color(0.97f, 0.97f, 0.97f, 0.95f)), (1f, new Color(0.86f, 0.86f, 0.88f, 0.85f))), 2f);
+        Sdf inner = [MethodImpl(Jit.Hot)] (x, y) => burst(((x - c.X) * 1.7f) + c.X, ((y - c.Y) * 1.7f) + c.Y) / 1.7f;
+        cv.Fill(0, 0, S, S, inner, Color.White, 2f);
         return cv;
     }
 

@@ -85,6 +85,9 @@ public static class SpriteNames
     /// <summary>Level background of a theme (<see cref="ArtMetrics.BackgroundPixelsPerUnit"/>).</summary>
     public static string Background(int theme) => "bg/" + Num(Theme(theme));
 
+    /// <summary>One of a chapter's rocks (variant 0 to 3), laid on the ground by the level.</summary>
+    public static string Rock(int theme, int variant) => "ground/rock_" + Num(Theme(theme)) + "_" + Num(variant);
+
     /// <summary>The lobby map's tile picture of a chapter theme.</summary>
     public static string ChapterTile(int theme) => "lobby/chapter" + Num(Theme(theme));
 
@@ -193,6 +196,9 @@ public static class SpriteNames
     public const string Dot = "fx/dot";
     public const string Shard = "fx/shard";
     public const string Explosion = "fx/explosion";
+
+    /// <summary>The burst of matched balls: drawn in light neutral tones so that tinting it gives the ball's colour.</summary>
+    public const string MatchBurst = "fx/match_burst";
 
     /// <summary>Vertical beam, 64 x 512, pivot at the bottom centre (stretched along the shot).</summary>
     public const string LightningBeam = "fx/lightning_beam";

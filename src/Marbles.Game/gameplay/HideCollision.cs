@@ -38,6 +38,14 @@ public sealed class HideCollision : BallZone
             if (UnderLine != null && ball.ccObject == UnderLine)
             {
                 obj.Name = BallNames.BallUnderOff;
+
+                // Chain balls start at order 300 and up, so raising the upper track's balls past 300 never
+                // happens; the lower track's balls go under instead, as they do under a bridge. When they leave,
+                // the crossing's own lowering finds them below 300 already, so they end where they would anyway.
+                if (ball.SortingOrder >= BridgeControl.Above)
+                {
+                    ball.SortingOrder -= BridgeControl.Above;
+                }
             }
 
             if (AboveLine != null && ball.ccObject == AboveLine && ball.SortingOrder < BridgeControl.Above)

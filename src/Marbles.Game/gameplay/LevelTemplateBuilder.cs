@@ -193,6 +193,18 @@ public static class LevelTemplateBuilder
             return;
         }
 
+        // A deck that reaches a hole stops short of its rim, or its boards would run over the well.
+        float width = track.roadWidth + 0.2f;
+        while (from < to && NearAHole(template, track.SetOfPoints[from], width))
+        {
+            from++;
+        }
+
+        while (to > from && NearAHole(template, track.SetOfPoints[to], width))
+        {
+            to--;
+        }
+
         var pts = new Vector2[to - from + 1];
         for (int i = from; i <= to; i++)
         {
@@ -204,7 +216,7 @@ public static class LevelTemplateBuilder
         deck.Transform.LocalRotation = -bridge.Transform.Rotation;
         StripMesh strip = deck.AddComponent<StripMesh>();
         strip.SortingOrder = zone.sortingOrder;
-        strip.Width = track.roadWidth + 0.2f;
+        strip.Width = width;
         strip.TileLength = 1f;
         strip.Texture = RoadTextures?.Invoke("bridge_" + template.theme) ?? RoadTextures?.Invoke(track.texture);
         strip.Color = strip.Texture != null ? Color.White : Color.FromBytes(160, 118, 78);
@@ -217,6 +229,24 @@ public static class LevelTemplateBuilder
         shadowStrip.Width = strip.Width;
         shadowStrip.Color = new Color(0f, 0f, 0f, 0.35f);
         shadowStrip.SetPoints(pts);
+    }
+
+    /// <summary>Radius of a hole's well at scale 1, in world units (its picture is two units across).</summary>
+    public const float HoleRimRadius = 1f;
+
+    /// <summary>Whether a deck point of this width would lie on a hole's rim.</summary>
+    public static bool NearAHole(LevelTemplate template, Vector3 point, float width)
+    {
+        foreach (LevelTemplateHole hole in template.holes)
+        {
+            float clear = (HoleRimRadius * hole.scale) + (width * 0.5f);
+            if (Vector2.Distance(new Vector2(point.X, point.Y), hole.position) < clear)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A cover's picture over the stretch of track it hides (the chapter theme's own first); a plain slab

@@ -49,6 +49,10 @@ public static class GameSceneBuilder
         bg.Sprite = GameSceneBuilderArt.Background(level?.Template.theme ?? "");
         bg.SortingOrder = -100;
         background.Transform.Position = camera.Transform.Position;
+        if (level != null)
+        {
+            GameSceneBuilderRocks.Lay(level, camera.Transform.Position);
+        }
 
         // The chain managers exist before the shooter sets them up; their own creation step waits until after.
         var lines = new List<MainStart>();
@@ -128,7 +132,40 @@ public static class GameSceneBuilder
         SpriteRenderer sr = skin.AddComponent<SpriteRenderer>();
         sr.Sprite = GameSceneBuilderArt.ShooterSkin(0);
         sr.SortingOrder = 50;
+        if (level.Shooter.slideHalfWidth > 0f)
+        {
+            SlideRail(level);
+        }
     }
+
+    /// <summary>The rail the sliding shooter runs along: a steel groove across its range, under the pedestal.</summary>
+    private static void SlideRail(LevelTemplateBuild level)
+    {
+        var rail = new SceneObject("Slide rail", level.Root.Transform);
+        rail.Transform.Position = new Vector3(0f, level.Shooter.position.Y, 0f);
+        float reach = level.Shooter.slideHalfWidth + RailOverhang;
+        Vector2[] line = { new(-reach, 0f), new(reach, 0f) };
+        (float Width, Color Colour, int Order)[] layers =
+        {
+            (0.62f, new Color(0.1f, 0.08f, 0.14f, 0.35f), 44),
+            (0.46f, Color.FromHex("#4A5160"), 45),
+            (0.3f, Color.FromHex("#8E97A8"), 46),
+            (0.1f, Color.FromHex("#2C313C"), 47),
+        };
+        foreach ((float width, Color colour, int order) in layers)
+        {
+            var layer = new SceneObject("rail", rail.Transform);
+            layer.Transform.LocalPosition = order == 44 ? new Vector3(0.04f, -0.07f, 0f) : Vector3.Zero;
+            StripMesh strip = layer.AddComponent<StripMesh>();
+            strip.Width = width;
+            strip.Color = colour;
+            strip.SortingOrder = order;
+            strip.SetPoints(line);
+        }
+    }
+
+    /// <summary>How far the rail runs past the ends of the sliding range (the pedestal's half width).</summary>
+    private const float RailOverhang = 0.7f;
 
     /// <summary>A chain manager for a track, with its reference ball and the warning glow at its hole; inactive until set up.</summary>
     private static MainStart Line(int index, CurveCreator track, Vector3 hole)

@@ -64,7 +64,7 @@ internal static class GameSceneBuilderArt
 
     public static Sprite Sparkle() => GameArt.Get(SpriteNames.Sparkle);
 
-    public static Sprite Burst() => GameArt.Get(SpriteNames.Explosion);
+    public static Sprite Burst() => GameArt.Get(SpriteNames.MatchBurst);
 
     public static Sprite ShooterBase() => GameArt.Get(SpriteNames.ShooterBase);
 

@@ -133,7 +133,7 @@ internal static class GameSceneBuilderTemplates
             var burst = new SceneObject("burst " + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform);
             SpriteRenderer sr = burst.AddComponent<SpriteRenderer>();
             sr.Sprite = GameSceneBuilderArt.Burst();
-            sr.Color = Marbles.Game.Art.ArtColors.Ball[colour];
+            sr.Color = Marbles.Game.Art.ArtColors.Lighten(Marbles.Game.Art.ArtColors.Ball[colour], 0.15f);
             sr.SortingOrder = 900;
             burst.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
             burst.SetActive(false);

@@ -121,17 +121,25 @@ public sealed class ZoneTests : IDisposable
         crossing.AboveLine = world.Track;
         crossing.UnderLine = lower;
         BallControl upper = Ball(BallNames.Ball, 10);
+        BallControl fresh = Ball(BallNames.Ball, 305);
         BallControl under = Ball(BallNames.Ball, 320, track: lower);
 
         crossing.BallStays(upper);
+        crossing.BallStays(fresh);
         crossing.BallStays(under);
         Assert.Equal((BallNames.Ball, 310), (upper.Object.Name, upper.SortingOrder));
-        Assert.Equal((BallNames.BallUnderOff, 320), (under.Object.Name, under.SortingOrder));
+
+        // A chain ball starts at 300 and up, so the lower track's ball goes under rather than the upper one over:
+        // every upper ball inside is drawn above every lower one.
+        Assert.Equal((BallNames.Ball, 305), (fresh.Object.Name, fresh.SortingOrder));
+        Assert.Equal((BallNames.BallUnderOff, 20), (under.Object.Name, under.SortingOrder));
 
         // Leaving lowers every open ball above 300, not only those the crossing raised.
         crossing.BallLeaves(upper);
+        crossing.BallLeaves(fresh);
         crossing.BallLeaves(under);
         Assert.Equal((BallNames.Ball, 10), (upper.Object.Name, upper.SortingOrder));
+        Assert.Equal((BallNames.Ball, 5), (fresh.Object.Name, fresh.SortingOrder));
         Assert.Equal((BallNames.Ball, 20), (under.Object.Name, under.SortingOrder));
     }
 
