@@ -41,6 +41,7 @@ public static class GameStatics
         LobbyLevelState.Reset,
         LobbySound.Reset,
         DialogLayer.ResetStatics,
+        SignManager.ResetStatics,
         StartupOptions.Reset,
     };
 
