@@ -310,6 +310,9 @@ public sealed partial class LevelControl : Component
         }
     }
 
+    /// <summary>The lucky wheel's red dot: a spin is on offer.</summary>
+    public void showFlyPoint(bool isShow) => LobbyDialogs.Show(i_awheelPoint, isShow);
+
     public void UpdateTaskMark() => LobbyDialogs.Show(i_task_mark, LobbyLinks.HaveDoneTask());
 
     private void OnUpdateText() => updateText();

@@ -27,6 +27,9 @@ public static class LobbyLinks
 
     // ---- the shop overlay ----
 
+    /// <summary>The reward panel of the dialog host, with one row [kind, amount] per reward.</summary>
+    public static Action<int[][]> ShowGetRes { get; set; } = DefaultShowGetRes;
+
     /// <summary>The shop overlay of the current scene; null while the shop is not in the game.</summary>
     public static Func<ILobbyMarket?> Market { get; set; } = () => null;
 
@@ -105,6 +108,18 @@ public static class LobbyLinks
         else
         {
             LobbyToast.Show(text);
+        }
+    }
+
+    private static void DefaultShowGetRes(int[][] rows)
+    {
+        if (TipsControl.instance is { IsAlive: true } tips)
+        {
+            tips.showGetRes(rows);
+        }
+        else
+        {
+            Log.Info("No dialog host to show the rewards");
         }
     }
 

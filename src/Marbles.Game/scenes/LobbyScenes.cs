@@ -4,7 +4,8 @@ namespace Marbles.Game;
 
 /// <summary>
 /// The lobby's scenes by name: the start menu ("Lobby"), the story intro ("CG"), the lobby map
-/// ("Level"), and the dialogs loaded on top of it: level selection, level information, settings and the daily sign-in.
+/// ("Level"), and the dialogs loaded on top of it: level selection, level information, settings,
+/// endless mode, skills, the two wheels and the daily sign-in.
 /// </summary>
 public static class LobbyScenes
 {
@@ -16,6 +17,10 @@ public static class LobbyScenes
         Scenes.Register(SceneName.LevelSelect.ToString(), LevelSelectScene.Build);
         Scenes.Register(SceneName.LevelInfor.ToString(), LevelInforScene.Build);
         Scenes.Register(SceneName.Setting.ToString(), SettingScene.Build);
+        Scenes.Register(SceneName.Endless.ToString(), EndlessScene.Build);
+        Scenes.Register(SceneName.YangCheng.ToString(), YangChengScene.Build);
+        Scenes.Register(SceneName.Awheel.ToString(), AwheelScene.Build);
+        Scenes.Register(SceneName.TopRewards.ToString(), TopRewardsScene.Build);
         Scenes.Register(SceneName.Sign.ToString(), SignScene.Build);
 
         // The cloud's answers close the settings screen's cloud dialog while it is open.

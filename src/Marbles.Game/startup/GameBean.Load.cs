@@ -366,11 +366,14 @@ public sealed partial class GameBean
 
     private static void loadSkillData()
     {
-        skill_select_index = StoredValues.ReadInt("skill_select_index", 0);
+        skill_select_index = StoredValues.ReadInt("skill_select_index", 0, 0, 2);
         skillLv = new int[3];
         for (int i = 0; i < 3; i++)
         {
-            skillLv[i] = StoredValues.ReadInt("skillLv" + i.ToString(CultureInfo.InvariantCulture), 0);
+            // A level past the skill table (a shorter table than the save knew) reads as its last level.
+            List<YangchengData> table = GameData.instance.yangchengData;
+            int top = i < table.Count && table[i].price.Count > 0 ? table[i].price.Count - 1 : int.MaxValue;
+            skillLv[i] = StoredValues.ReadInt("skillLv" + i.ToString(CultureInfo.InvariantCulture), 0, 0, top);
         }
     }
 

@@ -38,6 +38,7 @@ public static class GameStatics
         GuideGameMananger.ResetStatics,
         LevelInforGuide.ResetStatics,
         LevelControl.ResetStatics,
+        EndlessControl.ResetStatics,
         LobbyLevelState.Reset,
         LobbySound.Reset,
         DialogLayer.ResetStatics,

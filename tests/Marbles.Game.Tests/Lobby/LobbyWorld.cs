@@ -38,7 +38,7 @@ internal sealed class FakeMarket : ILobbyMarket
 internal sealed class LobbyWorld : IDisposable
 {
     /// <summary>Screens other parts build; here each is an empty scene so that opening them can be seen.</summary>
-    public static readonly string[] StandInScreens = { "Game", "Task", "Awheel", "Endless", "YangCheng", "HuoDong", "LimitedGifts" };
+    public static readonly string[] StandInScreens = { "Game", "Task", "HuoDong", "LimitedGifts" };
 
     public LobbyWorld(DateTime? now = null)
     {
@@ -54,6 +54,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbyLinks.HasVideo = _ => false;
         LobbyLinks.ShowVideo = (page, grant) => Videos.Add((page, grant));
         LobbyLinks.Analytics = Events.Add;
+        LobbyLinks.ShowGetRes = Rewards.Add;
         LobbyLinks.AnalyticsLevel = (name, level) => Events.Add(name + " " + level);
         LobbyLinks.Attribution = (token, twin) => Events.Add(token);
         LobbyLinks.ContactUs = () => Events.Add("contact");
@@ -87,6 +88,9 @@ internal sealed class LobbyWorld : IDisposable
 
     /// <summary>The rewarded videos started: their page and what watching them to the end grants.</summary>
     public List<(string Page, Action Grant)> Videos { get; } = new();
+
+    /// <summary>The reward panels shown, each with its rows [kind, amount].</summary>
+    public List<int[][]> Rewards { get; } = new();
 
     public FakeMarket? Market { get; set; } = new();
 

@@ -19,6 +19,7 @@ public sealed class LinkBindingTests : IDisposable
         "LobbyLinks.ShowTips",
         "LobbyLinks.ShowNoAdsTips",
         "LobbyLinks.ShowTopRewardsInfo",
+        "LobbyLinks.ShowGetRes",
         "LobbyLinks.HasVideo",
         "LobbyLinks.ShowVideo",
         "LobbyLinks.Analytics",
