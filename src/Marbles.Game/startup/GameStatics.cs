@@ -43,6 +43,8 @@ public static class GameStatics
         LobbySound.Reset,
         DialogLayer.ResetStatics,
         SignManager.ResetStatics,
+        HuoDongManager.ResetStatics,
+        LimitedGiftsControl.ResetStatics,
         StartupOptions.Reset,
     };
 

@@ -38,10 +38,8 @@ public sealed class LinkBindingTests : IDisposable
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
         ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
-        ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
         ["LobbyLinks.Market"] = "the shop overlay (MarketControl)",
         ["LobbyLinks.HaveDoneTask"] = "the task manager (TaskManager)",
-        ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };
 
     private static readonly Type[] LinkClasses = { typeof(ShooterLinks), typeof(GameplayLinks), typeof(GameHUDControl.ResultLinks), typeof(LobbyLinks) };
