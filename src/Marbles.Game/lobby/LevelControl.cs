@@ -323,7 +323,7 @@ public sealed partial class LevelControl : Component
 
     partial void initAds();
 
-    partial void updatePigState();
+    public partial void updatePigState();
 
     partial void actionButtonFly();
 

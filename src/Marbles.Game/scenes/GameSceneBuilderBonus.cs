@@ -20,8 +20,8 @@ internal static class GameSceneBuilderBonus
         Templates.Register(HudTemplates.ObjectBonuse, Marker);
         Templates.Register(HudTemplates.EffFireflyBonuse, FireflyMarker);
         Templates.Register(HudTemplates.EffFirefly, Firefly);
-        Templates.Register(HudTemplates.BuffText, () => Label("BuffText", Color.FromHex("#FFE45C"), 38f));
-        Templates.Register(HudTemplates.ScoresText, () => Label("ScoresText", Color.White, 30f));
+        Templates.Register(HudTemplates.BuffText, () => Drifting<BuffInBall>(Label("BuffText", Color.FromHex("#FFE45C"), 38f)));
+        Templates.Register(HudTemplates.ScoresText, () => Drifting<ScoreInBall>(Label("ScoresText", Color.White, 30f)));
         Templates.Register(HudTemplates.CoinView, () => Label("CoinView", Color.FromHex("#FFD23A"), 32f));
         Templates.Register(HudTemplates.ScoreBall, ScoreBubble);
         Templates.Register(HudTemplates.DuxieBall, Scorpion);
@@ -97,16 +97,50 @@ internal static class GameSceneBuilderBonus
         return obj;
     }
 
+    private static SceneObject Drifting<T>(SceneObject label)
+        where T : FloatingTextDrift, new()
+    {
+        label.AddComponent<T>();
+        return label;
+    }
+
+    private static SkeletonData? bubbleSkeleton;
+
+    /// <summary>The score bubble: it bobs and breathes where it floats, and bursts ("boom") when a shot reaches it.</summary>
     private static SceneObject ScoreBubble()
     {
         var obj = new SceneObject("ScoreBall");
-        SpriteRenderer sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Get(SpriteNames.ScoreBubble);
-        sr.DrawSize = new Vector2(1.3f, 1.3f);
-        sr.SortingOrder = EffectOrder;
+        SkeletonAnimation spine = obj.AddComponent<SkeletonAnimation>();
+        spine.Data = bubbleSkeleton ??= BubbleSkeleton();
+        spine.SortingOrder = EffectOrder;
+        spine.SetAnimation(0, "idle", true);
         CircleCollider col = obj.AddComponent<CircleCollider>();
         col.Radius = 0.6f;
+        col.IsTrigger = true;
+        ScoreBuffBallControl bubble = obj.AddComponent<ScoreBuffBallControl>();
+        bubble.spine_buffBall = spine;
+        bubble.sc = col;
         return obj;
+    }
+
+    private static SkeletonData BubbleSkeleton()
+    {
+        Sprite look = GameArt.Get(SpriteNames.ScoreBubble);
+        var data = new SkeletonData { SetupSprite = look, Size = new Vector2(1.3f, 1.3f) };
+        var idle = new SkeletonClip("idle", 1.8f)
+        {
+            OffsetY = Curve.Smooth((0f, 0f), (0.9f, 0.1f), (1.8f, 0f)),
+            ScaleX = Curve.Smooth((0f, 1f), (0.9f, 1.05f), (1.8f, 1f)),
+            ScaleY = Curve.Smooth((0f, 1f), (0.9f, 0.96f), (1.8f, 1f)),
+        };
+        idle.AddFrame(0f, look);
+        var boom = new SkeletonClip(ScoreBuffBallControl.AnimBoom, 0.35f)
+        {
+            ScaleX = Curve.Smooth((0f, 1f), (0.12f, 1.35f), (0.35f, 1.8f)),
+            ScaleY = Curve.Smooth((0f, 1f), (0.12f, 1.35f), (0.35f, 1.8f)),
+        };
+        boom.AddFrame(0f, look).AddFrame(0.12f, GameArt.Get(SpriteNames.Sparkle));
+        return data.Add(idle).Add(boom);
     }
 
     /// <summary>The scorpion: its creature on its own layer, with a trigger that meets the chain balls.</summary>

@@ -18,6 +18,7 @@ public static class GameSceneLinks
         GameplayLinks.ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
         ShooterLinks.IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
         GuideManange.InstallLinks();
+        ShooterLinks.ShowFloatingScore = FloatingScores.Show;
         ShooterLinks.StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
         ShooterLinks.CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
         GameHUDControl.ResultLinks.OfferStarterPack = static () => GameHUDControl.instance?.showXinshou();

@@ -8,7 +8,7 @@ namespace Marbles.Game;
 /// along the top, the feature buttons down both sides and the event buttons, which show while their
 /// events run.
 /// </summary>
-public static class LevelScene
+public static partial class LevelScene
 {
     public const int ChapterCount = 7;
     private const float SideButton = 88f;
@@ -47,7 +47,7 @@ public static class LevelScene
         BuildTopBar(root, c);
         BuildLeftColumn(root, c);
         BuildRightColumn(root, c);
-        BuildRewardPlaceholders(root, c);
+        BuildRewards(root, c);
 
         canvas.Object.AddComponent(c);
     }
@@ -219,25 +219,5 @@ public static class LevelScene
         plate.RaycastTarget = false;
         time = LobbyUiKit.Text(plate.Transform, "t_time", "00:00:00", 20f, UIAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -4f), Color.FromHex("#FFF2B0"));
         return b;
-    }
-
-    /// <summary>The daily-ad gold button and the video key box, which the lobby's free rewards show when they apply.</summary>
-    private static void BuildRewardPlaceholders(Transform root, LevelControl c)
-    {
-        RectTransform row = UI.Rect(root, "reward buttons", UIAnchor.BottomRight, Vector2.Zero, Vector2.Zero);
-        UIButton video = LobbyUiKit.IconButton(row.Transform, "b_video", LobbyArt.Video, UIAnchor.Center, RowSlot(3, true), SideButton, () => { }, "key_freeGold", Color.FromHex("#E6DAFF"));
-        ClipPlayer daily = video.Object.AddComponent<ClipPlayer>();
-        daily.AddClip(LobbyUiKit.Clips.Pulse("daily"));
-        c.b_video = video.Object;
-        c.spine_daily = daily;
-        c.i_pointAds = LobbyUiKit.RedDot(video.Transform, SideButton);
-        video.Object.SetActive(false);
-
-        UIButton freeBox = LobbyUiKit.IconButton(root, "b_freeBox", LobbyArt.Chest, UIAnchor.Top, new Vector2(175f, -130f), 80f, () => { });
-        c.b_freeBox = freeBox.Object;
-        freeBox.Object.SetActive(false);
-        UIButton freeFloat = LobbyUiKit.IconButton(root, "b_freeFloat", LobbyArt.Gift, UIAnchor.Center, Vector2.Zero, 80f, () => { });
-        c.b_freeFloat = freeFloat.Object;
-        freeFloat.Object.SetActive(false);
     }
 }

@@ -80,6 +80,18 @@ public sealed class PropsInPlayTests
     }
 
     [Fact]
+    public void The_debug_view_loads_a_piercing_ball()
+    {
+        using var w = new BonusWorld(levelNumber: 7, progress: 6);
+        w.Host.StepSeconds(2f);
+        w.Hud.view_debug!.SetActive(true);
+        UIButton button = w.Hud.view_debug.Transform.Find("b_debug_fireBall")!.Object.GetComponent<UIButton>()!;
+        button.InvokeClick();
+        Assert.True(w.Shooter.currentMoveBall!.GetComponent<ThrowBall>()!.This_ChuanTouBall);
+        Assert.Equal(-3, w.Shooter.SaveComponent!.colorIndex);
+    }
+
+    [Fact]
     public void A_combo_of_two_while_a_bomb_waits_changes_nothing()
     {
         using var w = new BonusWorld(levelNumber: 7, progress: 6);

@@ -36,7 +36,6 @@ public sealed class LinkBindingTests : IDisposable
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
         ["ShooterLinks.UpdateTask"] = "the task manager (TaskManager.updateTask)",
-        ["ShooterLinks.ShowFloatingScore"] = "the floating texts (the HUD's scoresText template)",
         ["ResultLinks.ShowFreeNewPlayerGift"] = "the shop (MarketControl.showFreeXinshou)",
         ["LobbyLinks.Market"] = "the shop overlay (MarketControl)",
         ["LobbyLinks.HaveDoneTask"] = "the task manager (TaskManager)",
