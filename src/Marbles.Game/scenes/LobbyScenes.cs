@@ -5,7 +5,7 @@ namespace Marbles.Game;
 /// <summary>
 /// The lobby's scenes by name: the start menu ("Lobby"), the story intro ("CG"), the lobby map
 /// ("Level"), and the dialogs loaded on top of it: level selection, level information, settings,
-/// endless mode, skills, the two wheels and the tasks.
+/// endless mode, skills, the two wheels, the daily sign-in, the streak event, the limited gifts and the tasks.
 /// </summary>
 public static class LobbyScenes
 {
@@ -21,7 +21,13 @@ public static class LobbyScenes
         Scenes.Register(SceneName.YangCheng.ToString(), YangChengScene.Build);
         Scenes.Register(SceneName.Awheel.ToString(), AwheelScene.Build);
         Scenes.Register(SceneName.TopRewards.ToString(), TopRewardsScene.Build);
+        Scenes.Register(SceneName.Sign.ToString(), SignScene.Build);
+        Scenes.Register(SceneName.HuoDong.ToString(), HuoDongScene.Build);
+        Scenes.Register(SceneName.LimitedGifts.ToString(), LimitedGiftsScene.Build);
         Scenes.Register(SceneName.Task.ToString(), TaskScene.Build);
+
+        // The lobby and the win flow say how the streak dialog opens.
+        HuoDongManager.BindLinks();
 
         // The cloud's answers close the settings screen's cloud dialog while it is open.
         ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;

@@ -38,7 +38,7 @@ internal sealed class FakeMarket : ILobbyMarket
 internal sealed class LobbyWorld : IDisposable
 {
     /// <summary>Screens other parts build; here each is an empty scene so that opening them can be seen.</summary>
-    public static readonly string[] StandInScreens = { "Game", "Sign", "Task", "HuoDong", "LimitedGifts" };
+    public static readonly string[] StandInScreens = { "Game", "Task" };
 
     public LobbyWorld(DateTime? now = null)
     {
@@ -48,6 +48,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbySound.Reset();
         LevelControl.ResetStatics();
         DialogLayer.ResetStatics();
+        SignManager.ResetStatics();
         LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
         LobbyLinks.ShowTips = Toasts.Add;
         LobbyLinks.HasVideo = _ => false;
@@ -71,6 +72,10 @@ internal sealed class LobbyWorld : IDisposable
         }
 
         State.LoadPlayer();
+
+        // Today is claimed, so the sign-in board does not open over the lobby unless a test asks for it.
+        GameBean.signTime = State.Clock.Now;
+        GameBean.isSignToDay = 1;
         Host = new HeadlessHost();
     }
 
@@ -178,6 +183,7 @@ internal sealed class LobbyWorld : IDisposable
         LobbySound.Reset();
         LevelControl.ResetStatics();
         DialogLayer.ResetStatics();
+        SignManager.ResetStatics();
         State.Dispose();
     }
 }

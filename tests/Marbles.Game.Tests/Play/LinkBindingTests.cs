@@ -37,8 +37,6 @@ public sealed class LinkBindingTests : IDisposable
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
     private static readonly Dictionary<string, string> NotBuiltYet = new()
     {
-        ["ResultLinks.PrepareStreakDialog"] = "the timed-event screen (HuoDongManager)",
-        ["LobbyLinks.SetHuoDongOpenState"] = "the timed-event screen (HuoDongManager.openState)",
     };
 
     private static readonly Type[] LinkClasses = { typeof(ShooterLinks), typeof(GameplayLinks), typeof(GameHUDControl.ResultLinks), typeof(LobbyLinks) };
