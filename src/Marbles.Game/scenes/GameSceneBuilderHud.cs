@@ -76,8 +76,7 @@ internal static class GameSceneBuilderHud
         hud.view_gamePlayMode_timeEnd = Placeholder(root, "view_gamePlayMode_timeEnd");
         hud.p_showGamePlayMode = Placeholder(root, "p_showGamePlayMode");
         PropsBarView.Build(hud, root.Transform);
-        SceneObject boats = Placeholder(root, "boats");
-        hud.group_boat = Placeholder(boats, "group_boat").Transform;
+        StreakBoatsView.Build(hud, root.Transform);
         GuidePanels.Build(root.Transform);
         GuidePanels.BuildBossGuide(hud, root.Transform);
         TutorialPanels.Build(root.Transform);
