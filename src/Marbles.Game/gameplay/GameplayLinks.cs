@@ -4,12 +4,12 @@ namespace Marbles.Game;
 
 /// <summary>
 /// The reads of the player state and the start-up object that the chain and HUD code make, in one place, and
-/// the one call into code that does not exist yet (the in-level guide pages).
+/// the call that opens an in-level guide page.
 /// </summary>
 public static class GameplayLinks
 {
-    /// <summary>Opens an in-level guide page (GuideGameMananger.ShowGuide once the guide pages exist).</summary>
-    public static Action<int> ShowGuidePage = _ => { };
+    /// <summary>Opens an in-level guide page (GuideGameMananger.ShowGuide; nothing without a guide manager).</summary>
+    public static Action<int> ShowGuidePage = static page => GuideGameMananger.instance?.ShowGuide(page);
 
     public static int SkillSelectIndex => GameBean.skill_select_index;
 

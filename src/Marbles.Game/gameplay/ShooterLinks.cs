@@ -6,9 +6,10 @@ namespace Marbles.Game;
 /// <summary>
 /// Where the shooter, the shot and the matching call into code that other parts of the game own: the special
 /// shots and their effects, the bonus centre's props and combo rewards, the props and energy bars, the floating
-/// texts, the boss, the tutorial and the guide pages, the tasks and the shared popups. Each link is a no-op (or
-/// the answer a fresh desktop player gets) until its owner points it at the real code; tests set them to watch
-/// the calls. Nothing here allocates when it is left at its default.
+/// texts, the boss, the tutorial and the guide pages, the tasks and the shared popups. Each link's default is
+/// its owner's code, which finds its live object at call time (the idle answer when there is none); the task
+/// manager and the tutorial, whose answers come from their own state, point theirs at themselves when they
+/// start. Tests set links to watch the calls.
 /// </summary>
 public static class ShooterLinks
 {
@@ -16,13 +17,13 @@ public static class ShooterLinks
     public static Action<string, int> UpdateTask = static (_, _) => { };
 
     /// <summary>The combo popup for a combo of 2 or more (TipsControl.SpawnCombo).</summary>
-    public static Action<int> SpawnCombo = static _ => { };
+    public static Action<int> SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
 
     /// <summary>
     /// The combo reward when the combo effect arrives: 2 a bomb ball, 3 a dye-cloud ball, 4 or more a
     /// destroy-colour ball (BonuseCenter.combo2_bombBall, combo3_cloudBall, combo4_destroyColorBall).
     /// </summary>
-    public static Action<BonuseCenter, int> GrantComboReward = static (_, _) => { };
+    public static Action<BonuseCenter, int> GrantComboReward = BonuseCenter.GrantComboReward;
 
     /// <summary>The first-play tutorial runs (GuideManange.isDoGuide).</summary>
     public static Func<bool> IsGuideRunning = static () => false;
@@ -37,46 +38,46 @@ public static class ShooterLinks
     public static Action GuideNextStep = static () => { };
 
     /// <summary>An in-level guide page is open (GuideGameMananger).</summary>
-    public static Func<bool> IsGuidePageOpen = static () => false;
+    public static Func<bool> IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };
 
     /// <summary>The fired shot ends the super-ball state (GameHUDControl.resetSuperBallState).</summary>
-    public static Action<ThrowBall> ResetSuperBallState = static _ => { };
+    public static Action<ThrowBall> ResetSuperBallState = static shot => GameHUDControl.instance?.resetSuperBallState(shot);
 
     /// <summary>An energy orb flies from the point to the energy bar (GameHUDControl.createCollectionEnergyEff).</summary>
-    public static Action<Vector3> CreateCollectionEnergyEff = static _ => { };
+    public static Action<Vector3> CreateCollectionEnergyEff = static point => GameHUDControl.instance?.createCollectionEnergyEff(point);
 
     /// <summary>
     /// What a special shot or any shot hitting a guard ball does on contact (the special shots' code). Only
     /// called for those cases; a normal shot's insertion is the shot's own.
     /// </summary>
-    public static Action<ThrowBall, BallControl> SpecialShotContact = static (_, _) => { };
+    public static Action<ThrowBall, BallControl> SpecialShotContact = static (shot, ball) => shot.SpecialContact(ball);
 
     /// <summary>The lightning shot's beam, instead of a flight (the special shots' code).</summary>
-    public static Action<ThrowBall> StartLightning = static _ => { };
+    public static Action<ThrowBall> StartLightning = static shot => shot.StartLightningBeam();
 
     /// <summary>Gives a dye shot its colour (ThrowBall.setCloudFogColor).</summary>
-    public static Action<ThrowBall, int> SetCloudFogColor = static (_, _) => { };
+    public static Action<ThrowBall, int> SetCloudFogColor = static (shot, colour) => shot.setCloudFogColor(colour);
 
     /// <summary>
     /// The landing object of a normal insertion, an instance of the HUD's DestroySpecialBall template given
     /// the shot's colour and transform (DestroySpecialBallControl.setData).
     /// </summary>
-    public static Action<SceneObject, int, Transform> SetLandingData = static (_, _, _) => { };
+    public static Action<SceneObject, int, Transform> SetLandingData = static (landing, color, target) => landing.GetComponent<DestroySpecialBallControl>()?.setData(color, target);
 
     /// <summary>The floating score at a point, in the tint (an instance of the HUD's scoresText template).</summary>
-    public static Action<Vector3, Color, int> ShowFloatingScore = static (_, _, _) => { };
+    public static Action<Vector3, Color, int> ShowFloatingScore = FloatingScores.Show;
 
     /// <summary>A boss level's boss wakes and starts to move (BossControl.isActivation, bossMove).</summary>
-    public static Action<ControlOfPl> ActivateBoss = static _ => { };
+    public static Action<ControlOfPl> ActivateBoss = static cop => (cop.boss as BossControl)?.bossActivation();
 
     /// <summary>The reward panel shows (TipsControl.instance.p_getRes active).</summary>
-    public static Func<bool> IsRewardPanelShown = static () => false;
+    public static Func<bool> IsRewardPanelShown = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
 
     /// <summary>The time-limit countdown starts again after a pull-back (GameHUDControl.StartCountDown).</summary>
-    public static Action StartCountDown = static () => { };
+    public static Action StartCountDown = static () => GameHUDControl.instance?.StartCountDown();
 
     /// <summary>A collected scarab reaches the hole (GameHUDControl.createScarabCollectionEff).</summary>
-    public static Action CreateScarabCollectionEff = static () => { };
+    public static Action CreateScarabCollectionEff = static () => GameHUDControl.instance?.createScarabCollectionEff();
 
     /// <summary>The shooter plays a named animation of its skin ("huanqiu", "fashe", "xuanzhuan"), then idles.</summary>
     public static Action<ControlOfPl, string> PlayShooterAnimation = ShooterSkinMotion.Play;

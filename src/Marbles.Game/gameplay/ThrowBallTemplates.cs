@@ -42,7 +42,6 @@ public static class ThrowBallTemplates
     {
         DefineLayer();
         Templates.Register(HudTemplates.DestroySpecialBall, DestroySpecialBallControl.Create);
-        ShooterLinks.SetLandingData = static (landing, color, target) => landing.GetComponent<DestroySpecialBallControl>()?.setData(color, target);
         Templates.Register(HudTemplates.ThrowBall, () => Shot("ThrowBall", GameArt.BallFrames(0)[0], 0, static (_, _) => { }));
         Templates.Register(HudTemplates.MultiBall, () => Shot("MultiBall", GameArt.Get(SpriteNames.Ball(-1)), -1, static (_, _) => { }));
         Templates.Register(HudTemplates.ChuanTouBall, () => Shot("ChuanTouBall", GameArt.Get(SpriteNames.ShotPiercing), -3, static (_, s) => s.This_ChuanTouBall = true));

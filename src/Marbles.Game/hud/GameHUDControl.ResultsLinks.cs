@@ -7,9 +7,8 @@ public sealed partial class GameHUDControl
     /// <summary>
     /// Where the result panels lead and the offers they open. The screens that exist are loaded through the
     /// scene loader; one that does not exist yet falls back to what does (the level information goes straight
-    /// into the level, the lobby map to the start scene's lobby), with a log line. Offers of screens still to
-    /// come (the new-player gift, the starter pack, the streak event's dialog) are links that do nothing until
-    /// their owners point them at their code.
+    /// into the level, the lobby map to the start scene's lobby), with a log line. Each offer's default is its
+    /// owner's code, found at call time.
     /// </summary>
     public static class ResultLinks
     {
@@ -17,7 +16,7 @@ public sealed partial class GameHUDControl
         public static Action ShowFreeNewPlayerGift = static () => MarketControl.Live?.showFreeXinshou();
 
         /// <summary>The starter-pack offer after a loss (the revive panel's showXinshou).</summary>
-        public static Action OfferStarterPack = static () => { };
+        public static Action OfferStarterPack = static () => instance?.showXinshou();
 
         /// <summary>Prepares the streak event's dialog for a level-up (HuoDongManager.openState = 1, isUpgradeLv = true).</summary>
         public static Action PrepareStreakDialog = static () => { };

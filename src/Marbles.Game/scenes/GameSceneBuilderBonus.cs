@@ -32,9 +32,6 @@ internal static class GameSceneBuilderBonus
     /// <summary>Points the shooter's and the matching's links at the bonus centre and the HUD.</summary>
     public static void BindLinks()
     {
-        ShooterLinks.GrantComboReward = BonuseCenter.GrantComboReward;
-        ShooterLinks.ResetSuperBallState = static shot => GameHUDControl.instance?.resetSuperBallState(shot);
-        ShooterLinks.CreateCollectionEnergyEff = static point => GameHUDControl.instance?.createCollectionEnergyEff(point);
         TipsShim.InitSkill = static () => GameHUDControl.instance?.RefreshPropsBar();
     }
 

@@ -24,7 +24,6 @@ internal static class GameSceneBuilderBoss
     public static void Register()
     {
         LevelTemplateBuilder.BossComponents = Dress;
-        ShooterLinks.ActivateBoss = static cop => (cop.boss as BossControl)?.bossActivation();
         Templates.Register(BossTemplates.Bullet, Bullet);
         Templates.Register(BossTemplates.Explosion, Explosion);
     }

@@ -32,6 +32,22 @@ public sealed class LinkBindingTests : IDisposable
         "LobbyLinks.CloudLoad",
         "LobbyLinks.Market",
         "ResultLinks.ShowFreeNewPlayerGift",
+        "ResultLinks.OfferStarterPack",
+        "GameplayLinks.ShowGuidePage",
+        "ShooterLinks.SpawnCombo",
+        "ShooterLinks.GrantComboReward",
+        "ShooterLinks.ResetSuperBallState",
+        "ShooterLinks.CreateCollectionEnergyEff",
+        "ShooterLinks.SpecialShotContact",
+        "ShooterLinks.StartLightning",
+        "ShooterLinks.SetCloudFogColor",
+        "ShooterLinks.SetLandingData",
+        "ShooterLinks.ShowFloatingScore",
+        "ShooterLinks.ActivateBoss",
+        "ShooterLinks.IsRewardPanelShown",
+        "ShooterLinks.IsGuidePageOpen",
+        "ShooterLinks.StartCountDown",
+        "ShooterLinks.CreateScarabCollectionEff",
     };
 
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
