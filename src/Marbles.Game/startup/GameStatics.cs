@@ -50,6 +50,7 @@ public static class GameStatics
         TaskManager.ResetStatics,
         TaskControl.ResetStatics,
         MarketControl.ResetStatics,
+        LegacySandbox.ResetStatics,
     };
 
     /// <summary>Every listed class back to the state it has when the process starts.</summary>
