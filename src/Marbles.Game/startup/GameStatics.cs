@@ -50,6 +50,8 @@ public static class GameStatics
         TaskManager.ResetStatics,
         TaskControl.ResetStatics,
         MarketControl.ResetStatics,
+        VantorScrollView.ResetStatics,
+        VantorScrollViewBack.ResetStatics,
         LegacySandbox.ResetStatics,
     };
 
