@@ -208,7 +208,7 @@ public sealed partial class BonuseCenter
     public int DrawBonusId()
     {
         int id = RandomBonuse;
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             int r = GameRandom.Range(0, 100);
             int sum = 0;
@@ -239,7 +239,7 @@ public sealed partial class BonuseCenter
         return id;
     }
 
-    private static int StoryIdCount() => GameHUDControl.gamePlayMode == 2 ? BonusIdCount : BonusIdCount - 1;
+    private static int StoryIdCount() => GameHUDControl.gamePlayMode == GameModes.TimeLimit ? BonusIdCount : BonusIdCount - 1;
 
     private static float UnpausedFrameTime() => GameHUDControl.isGamePause ? 0f : Time.DeltaTime;
 

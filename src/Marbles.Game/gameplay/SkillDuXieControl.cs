@@ -194,5 +194,5 @@ public sealed class SkillDuXieControl : Component, ITrackBall
     }
 
     private static bool Edible(string name) =>
-        GameHUDControl.gameMode == 3 || name == BallNames.Ball || name == BallNames.BallUpOff || name == BallNames.BallUnderOff;
+        GameHUDControl.gameMode == GameModes.Boss || name == BallNames.Ball || name == BallNames.BallUpOff || name == BallNames.BallUnderOff;
 }

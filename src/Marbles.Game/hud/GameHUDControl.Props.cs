@@ -176,7 +176,7 @@ public sealed partial class GameHUDControl
     partial void guideProp()
     {
         guidePropIndex = -1;
-        if (GameBean.selectGameMode == 1)
+        if (GameBean.selectGameMode == GameModes.EndlessMap)
         {
             return;
         }

@@ -181,7 +181,7 @@ public sealed class HuoDongManager : Component
 
         int level = Math.Clamp(GameBean.getLevelProgrees(), 1, levels.Count);
         GameBean.currentLevelID = level;
-        if (levels[level - 1].gameMode != 3)
+        if (levels[level - 1].gameMode != GameModes.Boss)
         {
             LobbyDialogs.AddOnTop(SceneName.LevelInfor);
             close();
