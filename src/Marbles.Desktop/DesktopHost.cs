@@ -33,6 +33,10 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        // The font file and its stored atlas are read while the window opens.
+        FontAtlasCache.Folder = Path.Combine(Game.Art.PictureCache.UserCacheRoot(), "fonts");
+        Task<FontAtlas.Prepared> fontFiles = Task.Run(() => FontAtlas.Prepare(FontCandidates(), InitialCodepoints()));
+
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowFit.DefaultWidth, WindowFit.DefaultHeight, "Marbles");
@@ -53,9 +57,8 @@ internal sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        FontAtlasCache.Folder = Path.Combine(Game.Art.PictureCache.UserCacheRoot(), "fonts");
         var font = new FontAtlas();
-        font.Load(FontCandidates(), InitialCodepoints());
+        font.Load(fontFiles.Result);
         TextMetrics.Measurer = font;
         Log.Info("Font: " + font.Source);
 

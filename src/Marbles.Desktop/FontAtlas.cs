@@ -37,6 +37,9 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
         public float Advance;
     }
 
+    /// <summary>What <see cref="Prepare"/> found: the font to build and, from an earlier run, its atlas; then the other candidates.</summary>
+    internal sealed record Prepared(int[] Codepoints, string? Path, byte[]? FontFile, string? CacheFile, FontAtlasCache.Stored? Stored, IReadOnlyList<string> Rest);
+
     public Texture2D Texture => font.Texture;
 
     public float Size => font.BaseSize;
@@ -52,41 +55,54 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     private float spacing;
 
     /// <summary>Loads the first usable font of the candidates, with the codepoints given.</summary>
-    public void Load(IEnumerable<string> candidates, IEnumerable<int> codepoints)
-    {
-        foreach (int cp in codepoints)
-        {
-            loadedCodepoints.Add(cp);
-        }
+    public void Load(IEnumerable<string> candidates, IEnumerable<int> codepoints) => Load(Prepare(candidates, codepoints));
 
-        foreach (string path in candidates)
+    /// <summary>
+    /// The part of loading that needs no window: finding the first font file that looks like a font and
+    /// reading its stored atlas, if an earlier run left one. Safe to run on another thread.
+    /// </summary>
+    internal static Prepared Prepare(IEnumerable<string> candidates, IEnumerable<int> codepoints)
+    {
+        int[] cps = codepoints.Distinct().Order().ToArray();
+        List<string> paths = candidates.ToList();
+        for (int i = 0; i < paths.Count; i++)
         {
-            if (!File.Exists(path))
+            byte[]? ttf = ReadFontFile(paths[i]);
+            if (ttf == null)
             {
                 continue;
             }
 
-            try
-            {
-                byte[] data = File.ReadAllBytes(path);
-                byte[] ttf = TrueTypeCollection.FirstFont(data);
-                string? problem = FontFile.Problem(ttf);
-                if (problem != null)
-                {
-                    Log.Warning("Skipping font " + path + ": " + problem);
-                    continue;
-                }
+            string? cacheFile = FontAtlasCache.FileFor(ttf, BaseSize, cps);
+            return new Prepared(cps, paths[i], ttf, cacheFile, cacheFile != null ? FontAtlasCache.TryRead(cacheFile) : null, paths.Skip(i + 1).ToList());
+        }
 
-                fontFile = ttf;
-                if (Build())
-                {
-                    Source = path;
-                    return;
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        return new Prepared(cps, null, null, null, null, []);
+    }
+
+    /// <summary>Loads a prepared font (or the next candidate that builds), else the built-in one.</summary>
+    internal void Load(Prepared prepared)
+    {
+        loadedCodepoints.UnionWith(prepared.Codepoints);
+        if (prepared.FontFile != null)
+        {
+            fontFile = prepared.FontFile;
+            if (Build(prepared.CacheFile, prepared.Stored))
             {
-                Log.Warning("Could not read font " + path + ": " + ex.Message);
+                Source = prepared.Path!;
+                return;
+            }
+
+            fontFile = null;
+        }
+
+        foreach (string path in prepared.Rest)
+        {
+            fontFile = ReadFontFile(path);
+            if (fontFile != null && Build())
+            {
+                Source = path;
+                return;
             }
 
             fontFile = null;
@@ -94,6 +110,33 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
 
         Log.Warning("No font file found under assets/fonts; using the built-in Latin font");
         UseDefault();
+    }
+
+    /// <summary>The font in a file (the first of a collection), or null with a log line when it is missing or not a font.</summary>
+    private static byte[]? ReadFontFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            byte[] ttf = TrueTypeCollection.FirstFont(File.ReadAllBytes(path));
+            string? problem = FontFile.Problem(ttf);
+            if (problem != null)
+            {
+                Log.Warning("Skipping font " + path + ": " + problem);
+                return null;
+            }
+
+            return ttf;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("Could not read font " + path + ": " + ex.Message);
+            return null;
+        }
     }
 
     private void UseDefault()
@@ -105,46 +148,68 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
         CopyGlyphs();
     }
 
-    private bool Build()
+    private bool Build() => Build(null, null);
+
+    /// <summary>Builds the atlas of the loaded codepoints: from the stored one when given or on disk, else rasterised (and stored).</summary>
+    private bool Build(string? cacheFile, FontAtlasCache.Stored? stored)
     {
         int[] cps = loadedCodepoints.Order().ToArray();
-        string? cacheFile = FontAtlasCache.FileFor(fontFile!, BaseSize, cps);
-        Font f = default;
-        bool fromCache = false;
-        if (cacheFile != null && FontAtlasCache.TryLoad(cacheFile) is Font cached)
+        if (stored == null)
         {
-            f = cached;
-            fromCache = true;
-        }
-        else
-        {
-            byte[] ext = Encoding.ASCII.GetBytes(".ttf\0");
-            fixed (byte* data = fontFile)
-            fixed (byte* e = ext)
-            fixed (int* c = cps)
-            {
-                f = Raylib.LoadFontFromMemory((sbyte*)e, data, fontFile!.Length, BaseSize, c, cps.Length);
-            }
+            cacheFile = FontAtlasCache.FileFor(fontFile!, BaseSize, cps);
+            stored = cacheFile != null ? FontAtlasCache.TryRead(cacheFile) : null;
         }
 
+        Font f = stored != null ? FontAtlasCache.ToFont(stored) : Rasterise(cps, cacheFile);
         if (f.GlyphCount == 0 || f.Texture.Id == 0 || f.Glyphs == null)
         {
             return false;
-        }
-
-        if (cacheFile != null && !fromCache)
-        {
-            FontAtlasCache.Save(cacheFile, f);
         }
 
         Release();
         font = f;
         ownsFont = true;
         spacing = 0f;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         CopyGlyphs();
         return true;
+    }
+
+    /// <summary>Rasterises the glyphs into a new atlas, stores it for the next start, and gives it mipmaps for small text.</summary>
+    private Font Rasterise(int[] cps, string? cacheFile)
+    {
+        Font f;
+        byte[] ext = Encoding.ASCII.GetBytes(".ttf\0");
+        fixed (byte* data = fontFile)
+        fixed (byte* e = ext)
+        fixed (int* c = cps)
+        {
+            f = Raylib.LoadFontFromMemory((sbyte*)e, data, fontFile!.Length, BaseSize, c, cps.Length);
+        }
+
+        if (f.GlyphCount == 0 || f.Texture.Id == 0 || f.Glyphs == null)
+        {
+            return f;
+        }
+
+        Image img = Raylib.LoadImageFromTexture(f.Texture);
+        int bytes = Raylib.GetPixelDataSize(img.Width, img.Height, img.Format);
+        if (img.Data != null && bytes > 0)
+        {
+            if (cacheFile != null)
+            {
+                FontAtlasCache.Save(cacheFile, f, img);
+            }
+
+            Raylib.UnloadTexture(f.Texture);
+            f.Texture = MipChain.Upload(new ReadOnlySpan<byte>(img.Data, bytes), img.Width, img.Height, img.Format, bytes / (img.Width * img.Height), smooth: true);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.UnloadImage(img);
+        return f;
     }
 
     private void CopyGlyphs()

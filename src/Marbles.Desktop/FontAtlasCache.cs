@@ -33,8 +33,33 @@ internal static unsafe class FontAtlasCache
         return Path.Combine(Folder, build + "-" + h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + ".atlas");
     }
 
-    /// <summary>A font rebuilt from the file (texture uploaded, glyph table allocated the way Raylib frees it), or null.</summary>
-    public static Font? TryLoad(string file)
+    /// <summary>
+    /// An atlas read back from its file, checked and with its mipmaps made, not yet on the GPU: reading
+    /// it needs no window, so it can run while the window opens.
+    /// </summary>
+    public sealed class Stored
+    {
+        public required int BaseSize { get; init; }
+
+        public required int Padding { get; init; }
+
+        public required int Width { get; init; }
+
+        public required int Height { get; init; }
+
+        public required PixelFormat Format { get; init; }
+
+        /// <summary>Eight ints a glyph: codepoint, offset x and y, advance, then its rectangle.</summary>
+        public required int[] GlyphTable { get; init; }
+
+        /// <summary>The atlas pixels followed by its smaller levels.</summary>
+        public required byte[] Chain { get; init; }
+
+        public int GlyphCount => GlyphTable.Length / GlyphInts;
+    }
+
+    /// <summary>The stored atlas of a file, or null when there is none or it does not read back as written.</summary>
+    public static Stored? TryRead(string file)
     {
         byte[] data;
         try
@@ -60,16 +85,34 @@ internal static unsafe class FontAtlasCache
         }
 
         ReadOnlySpan<int> head = MemoryMarshal.Cast<byte, int>(data.AsSpan(0, HeaderInts * 4));
-        int baseSize = head[1], padding = head[2], count = head[3], w = head[4], h = head[5], format = head[6];
+        int count = head[3], w = head[4], h = head[5], bytes = head[7];
+        var format = (PixelFormat)head[6];
+        int body = (HeaderInts + (count * GlyphInts)) * 4;
+        return new Stored
+        {
+            BaseSize = head[1],
+            Padding = head[2],
+            Width = w,
+            Height = h,
+            Format = format,
+            GlyphTable = MemoryMarshal.Cast<byte, int>(data.AsSpan(HeaderInts * 4, count * GlyphInts * 4)).ToArray(),
+            Chain = MipChain.Build(data.AsSpan(body, bytes), w, h, bytes / (w * h)),
+        };
+    }
+
+    /// <summary>The font of a stored atlas: its texture uploaded with the mipmaps, its glyph table allocated the way Raylib frees it.</summary>
+    public static Font ToFont(Stored stored)
+    {
+        int count = stored.GlyphCount;
         var font = new Font
         {
-            BaseSize = baseSize,
+            BaseSize = stored.BaseSize,
             GlyphCount = count,
-            GlyphPadding = padding,
+            GlyphPadding = stored.Padding,
             Recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle))),
             Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo))),
         };
-        ReadOnlySpan<int> g = MemoryMarshal.Cast<byte, int>(data.AsSpan(HeaderInts * 4, count * GlyphInts * 4));
+        ReadOnlySpan<int> g = stored.GlyphTable;
         for (int i = 0; i < count; i++)
         {
             ReadOnlySpan<int> r = g.Slice(i * GlyphInts, GlyphInts);
@@ -77,23 +120,16 @@ internal static unsafe class FontAtlasCache
             font.Recs[i] = new Rectangle(r[4], r[5], r[6], r[7]);
         }
 
-        fixed (byte* px = &data[(HeaderInts + (count * GlyphInts)) * 4])
-        {
-            var img = new Image { Data = px, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)format };
-            font.Texture = Raylib.LoadTextureFromImage(img);
-        }
-
+        font.Texture = MipChain.UploadChain(stored.Chain, stored.Width, stored.Height, stored.Format, smooth: true);
         return font;
     }
 
-    /// <summary>Stores the font's atlas (read back from the GPU) and glyph table; the writing happens off the main thread.</summary>
-    public static void Save(string file, in Font font)
+    /// <summary>Stores the font's atlas (its pixels read back from the GPU) and glyph table; the writing happens off the main thread.</summary>
+    public static void Save(string file, in Font font, in Image img)
     {
-        Image img = Raylib.LoadImageFromTexture(font.Texture);
         int bytes = Raylib.GetPixelDataSize(img.Width, img.Height, img.Format);
         if (img.Data == null || bytes <= 0)
         {
-            Raylib.UnloadImage(img);
             return;
         }
 
@@ -126,7 +162,6 @@ internal static unsafe class FontAtlasCache
         }
 
         new ReadOnlySpan<byte>(img.Data, bytes).CopyTo(data.AsSpan(body));
-        Raylib.UnloadImage(img);
         BinaryPrimitives.WriteUInt64LittleEndian(data.AsSpan(data.Length - 8), Fnv(data.AsSpan(0, data.Length - 8), 14695981039346656037UL));
         _ = Task.Run(() => Write(file, data));
     }

@@ -10,6 +10,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupJit.Begin();
         // The host reads its own options and hands the rest to the game, which refuses what neither knows.
         LaunchOptions? options = LaunchOptions.Parse(args, out string? error);
         Game.GameOptions? gameOptions = options == null ? null : Game.GameOptions.Parse(options.GameArguments, out error);

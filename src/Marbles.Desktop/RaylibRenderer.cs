@@ -234,11 +234,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private static void AddMipmaps(GpuTexture g, ETexture t)
     {
         Rlgl.DrawRenderBatchActive(); // items already queued keep the filtering they were drawn with
-        Raylib.GenTextureMipmaps(ref g.Tex);
-        if (t.Smooth && g.Tex.Mipmaps > 1)
-        {
-            Raylib.SetTextureFilter(g.Tex, TextureFilter.Trilinear);
-        }
+        UploadWithMipmaps(g, t);
+    }
+
+    /// <summary>Replaces the GPU copy with one carrying the picture's mipmaps (made on the CPU), keeping its wrap and filter.</summary>
+    private static void UploadWithMipmaps(GpuTexture g, ETexture t)
+    {
+        Raylib.UnloadTexture(g.Tex);
+        g.Tex = MipChain.Upload(t.Pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 4, g.Smooth);
+        Raylib.SetTextureWrap(g.Tex, g.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     private static void Vertex(float u, float v, Vector2 p)
@@ -413,14 +417,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         else if (g.Version != t.Version)
         {
             Rlgl.DrawRenderBatchActive(); // items already queued must see the old pixels
-            fixed (byte* p = t.Pixels)
-            {
-                Raylib.UpdateTexture(g.Tex, p);
-            }
-
             if (g.Tex.Mipmaps > 1)
             {
-                Raylib.GenTextureMipmaps(ref g.Tex);
+                UploadWithMipmaps(g, t);
+            }
+            else
+            {
+                fixed (byte* p = t.Pixels)
+                {
+                    Raylib.UpdateTexture(g.Tex, p);
+                }
             }
 
             g.Version = t.Version;

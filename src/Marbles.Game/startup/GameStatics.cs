@@ -80,6 +80,8 @@ public static class GameStatics
         PlatformServices.Reset,
         StartupScene.ResetStatics,
         GameOptions.ResetStatics,
+        VantorScrollView.ResetStatics,
+        VantorScrollViewBack.ResetStatics,
     };
 
     /// <summary>
