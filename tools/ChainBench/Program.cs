@@ -88,8 +88,10 @@ internal static class ChainBench
         }
 
         var frames = new double[steps];
+        var quietFrames = new List<double>(steps);
+        var contacts = new double[steps];
+        double spawnTime = 0;
         long frameQuietBytes = 0;
-        int frameQuiet = 0;
         int growing = 0;
         for (int i = 0; i < steps; i++)
         {
@@ -98,20 +100,40 @@ internal static class ChainBench
             long t0 = Stopwatch.GetTimestamp();
             GameLoop.Frame(Time.FixedDeltaTime); // exactly one physics step
             frames[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            contacts[i] = Physics.LastStepMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (a.GeneratedBalls.Count + b.GeneratedBalls.Count == before)
             {
-                frameQuiet++;
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                quietFrames.Add(frames[i]);
                 frameQuietBytes += allocated;
                 growing += allocated > 0 ? 1 : 0;
+            }
+            else
+            {
+                spawnTime += frames[i];
             }
         }
 
         Array.Sort(frames);
+        Array.Sort(contacts);
+        quietFrames.Sort();
+        int frameQuiet = quietFrames.Count;
+        int frameSpawn = steps - frameQuiet;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"whole frames of one physics step (passes, {Physics.ColliderCount} trigger colliders, shadows): mean {frames.Average():F4} ms, median {frames[steps / 2]:F4} ms, p99 {frames[(int)(steps * 0.99)]:F4} ms, {(frameQuiet > 0 ? frameQuietBytes / (double)frameQuiet : 0):F1} bytes per step without a spawn"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  of the {frameQuiet} steps without a spawn, {growing} allocated ({frameQuietBytes} bytes in all: arrays grown once as the chains lengthen), the other {frameQuiet - growing} nothing"));
+            $"  of which the trigger-contact pass: mean {contacts.Average():F4} ms, median {contacts[steps / 2]:F4} ms"));
+        if (frameQuiet > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  the {frameQuiet} steps without a spawn: mean {quietFrames.Average():F4} ms, median {quietFrames[frameQuiet / 2]:F4} ms, p99 {quietFrames[(int)(frameQuiet * 0.99)]:F4} ms; {growing} of them allocated ({frameQuietBytes} bytes in all)"));
+        }
+
+        if (frameSpawn > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  the {frameSpawn} steps with a spawn (a new ball object): mean {spawnTime / frameSpawn:F4} ms"));
+        }
     }
 
     private static void PassPair(MainStart[] lines)

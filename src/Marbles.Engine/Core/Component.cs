@@ -247,7 +247,17 @@ public abstract class Component
         }
 
         Started = true;
-        Safe(Start);
+
+        // Called in place rather than through Safe: a start is run for every new component, and a
+        // delegate for each would be garbage in the step that makes the object.
+        try
+        {
+            Start();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, GetType().Name + " on " + (owner?.Name ?? "?"));
+        }
     }
 
     internal void DestroyComponent(bool wasActive = true)

@@ -10,7 +10,10 @@ internal enum PhaseFlags
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
-    Trigger = 8,
+    Start = 8,
+    TriggerEnter = 16,
+    TriggerStay = 32,
+    TriggerExit = 64,
 }
 
 /// <summary>Looks methods up by name once per type; delayed calls and messages go by name.</summary>
@@ -65,13 +68,33 @@ internal static class MethodCache
                 f |= PhaseFlags.LateUpdate;
             }
 
+            if (Overrides(t, nameof(Component.Start)))
+            {
+                f |= PhaseFlags.Start;
+            }
+
+            if (Overrides(t, nameof(Component.OnTriggerEnter), typeof(Collider)))
+            {
+                f |= PhaseFlags.TriggerEnter;
+            }
+
+            if (Overrides(t, nameof(Component.OnTriggerStay), typeof(Collider)))
+            {
+                f |= PhaseFlags.TriggerStay;
+            }
+
+            if (Overrides(t, nameof(Component.OnTriggerExit), typeof(Collider)))
+            {
+                f |= PhaseFlags.TriggerExit;
+            }
+
             return f;
         });
     }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides(Type t, string name, params Type[] parameters)
     {
-        MethodInfo? m = t.GetMethod(name, All, Type.EmptyTypes);
+        MethodInfo? m = t.GetMethod(name, All, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

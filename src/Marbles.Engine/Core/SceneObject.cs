@@ -8,6 +8,9 @@ namespace Marbles.Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = new();
+
+    /// <summary>What any component ever added here overrides (never cleared, so it may claim too much, never too little).</summary>
+    internal PhaseFlags ComponentPhases;
     private bool activeSelf = true;
     private bool destroying;
 
@@ -323,6 +326,7 @@ public sealed class SceneObject
 
         c.Bind(this);
         ComponentList.Add(c);
+        ComponentPhases |= c.Phases;
         GameLoop.Scheduler.Register(c);
         if (ActiveInHierarchy)
         {

@@ -11,6 +11,14 @@ namespace Marbles.Engine;
 internal sealed class Scheduler
 {
     private readonly List<Component> components = new();
+
+    // The same components, in the same order, filtered once at registration: each phase walks only the
+    // components that take part in it, and the start pass only those not started yet. With hundreds of
+    // balls each carrying several components that do nothing per frame, this keeps a pass short.
+    private readonly List<Component> fixedUpdates = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly List<Component> unstarted = new();
     private readonly List<Sequence> sequences = new();
     private readonly List<InvokeEntry> invokes = new();
     private readonly List<(SceneObject Obj, float At)> delayedDestroys = new();
@@ -23,7 +31,31 @@ internal sealed class Scheduler
 
     public int SequenceCount => sequences.Count;
 
-    public void Register(Component c) => components.Add(c);
+    public void Register(Component c)
+    {
+        components.Add(c);
+
+        // Starting matters only to a component with a start of its own or a per-frame phase (which waits
+        // for it); the rest would only be walked past every pass.
+        if ((c.Phases & (PhaseFlags.Start | PhaseFlags.FixedUpdate | PhaseFlags.Update | PhaseFlags.LateUpdate)) != 0)
+        {
+            unstarted.Add(c);
+        }
+        if ((c.Phases & PhaseFlags.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(c);
+        }
+
+        if ((c.Phases & PhaseFlags.Update) != 0)
+        {
+            updates.Add(c);
+        }
+
+        if ((c.Phases & PhaseFlags.LateUpdate) != 0)
+        {
+            lateUpdates.Add(c);
+        }
+    }
 
     public void QueueRemoval(Component c) => componentsDirty = true;
 
@@ -35,23 +67,43 @@ internal sealed class Scheduler
 
     public void RunStarts()
     {
-        int n = components.Count;
+        int n = unstarted.Count;
+        if (n == 0)
+        {
+            return;
+        }
+
+        bool anyStarted = false;
         for (int i = 0; i < n; i++)
         {
-            Component c = components[i];
+            Component c = unstarted[i];
             if (!c.Started && c.IsActiveAndEnabled)
             {
                 c.RunStart();
+                anyStarted = true;
             }
+        }
+
+        if (anyStarted)
+        {
+            // Those registered by a start stay behind for the next pass, in their order.
+            unstarted.RemoveAll(c => c.Started);
         }
     }
 
     public void RunPhase(PhaseFlags phase)
     {
-        int n = components.Count;
+        List<Component> list = phase switch
+        {
+            PhaseFlags.FixedUpdate => fixedUpdates,
+            PhaseFlags.Update => updates,
+            PhaseFlags.LateUpdate => lateUpdates,
+            _ => components,
+        };
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            Component c = components[i];
+            Component c = list[i];
             if ((c.Phases & phase) == 0 || !c.Started || !c.IsActiveAndEnabled)
             {
                 continue;
@@ -416,6 +468,10 @@ internal sealed class Scheduler
             }
 
             components.RemoveAll(c => !c.IsAlive);
+            fixedUpdates.RemoveAll(c => !c.IsAlive);
+            updates.RemoveAll(c => !c.IsAlive);
+            lateUpdates.RemoveAll(c => !c.IsAlive);
+            unstarted.RemoveAll(c => !c.IsAlive);
             componentsDirty = false;
         }
 
@@ -425,6 +481,10 @@ internal sealed class Scheduler
     public void Clear()
     {
         components.Clear();
+        fixedUpdates.Clear();
+        updates.Clear();
+        lateUpdates.Clear();
+        unstarted.Clear();
         sequences.Clear();
         invokes.Clear();
         delayedDestroys.Clear();

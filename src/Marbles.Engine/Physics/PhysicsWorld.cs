@@ -28,6 +28,11 @@ internal static class PhysicsWorld
     private static Entry[] entries = new Entry[64];
     private static int entryCount;
     private static Entry[] lastEntries = new Entry[64];
+
+    // This step's bounds and grid cells of the entries, kept apart from them: the grid's candidate test reads
+    // only these, from one small array.
+    private static Box[] boxes = new Box[64];
+    private static float sizeSum;
     private static int lastEntryCount;
     private static int[] bucketStart = new int[65];
     private static int[] bucketFill = new int[64];
@@ -42,6 +47,7 @@ internal static class PhysicsWorld
     private static Pair[] previous = new Pair[64];
     private static int previousCount;
     private static Pair[] exits = new Pair[16];
+    private static int reserved;
 
     static PhysicsWorld() => ResetMatrix();
 
@@ -79,6 +85,7 @@ internal static class PhysicsWorld
         c.WorldIndex = Members.Count;
         c.Serial++;
         Members.Add(c);
+        Reserve(Members.Count);
     }
 
     public static void Remove(Collider c)
@@ -215,7 +222,9 @@ internal static class PhysicsWorld
     {
         int n = Members.Count;
         Grow(ref entries, n);
+        Grow(ref boxes, n);
         entryCount = 0;
+        float sum = 0f;
         for (int i = 0; i < n; i++)
         {
             Collider c = Members[i];
@@ -224,6 +233,12 @@ internal static class PhysicsWorld
                 continue;
             }
 
+            ref Box b = ref boxes[entryCount];
+            b.MinX = s.Min.X;
+            b.MinY = s.Min.Y;
+            b.MaxX = s.Max.X;
+            b.MaxY = s.Max.Y;
+            sum += Math.Max(s.Max.X - s.Min.X, s.Max.Y - s.Min.Y);
             ref Entry e = ref entries[entryCount++];
             e.Collider = c;
             e.Object = c.Object;
@@ -231,6 +246,8 @@ internal static class PhysicsWorld
             e.Layer = LayerOf(c);
             e.Trigger = c.IsTrigger;
         }
+
+        sizeSum = sum;
     }
 
     private static void FindPairs()
@@ -243,24 +260,17 @@ internal static class PhysicsWorld
         }
 
         // Cells twice the size of an average collider keep each one in one to four cells.
-        float sum = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            ref Entry e = ref entries[i];
-            sum += Math.Max(e.Shape.Max.X - e.Shape.Min.X, e.Shape.Max.Y - e.Shape.Min.Y);
-        }
-
-        float inv = 1f / Math.Max(2f * sum / n, 1e-3f);
+        float inv = 1f / Math.Max(2f * sizeSum / n, 1e-3f);
         int cellCount = 0;
         int bigCount = 0;
         for (int i = 0; i < n; i++)
         {
-            ref Entry e = ref entries[i];
-            e.MinX = CellOf(e.Shape.Min.X, inv);
-            e.MinY = CellOf(e.Shape.Min.Y, inv);
-            e.MaxX = CellOf(e.Shape.Max.X, inv);
-            e.MaxY = CellOf(e.Shape.Max.Y, inv);
-            long span = (long)(e.MaxX - e.MinX + 1) * (e.MaxY - e.MinY + 1);
+            ref Box e = ref boxes[i];
+            e.CellMinX = CellOf(e.MinX, inv);
+            e.CellMinY = CellOf(e.MinY, inv);
+            e.CellMaxX = CellOf(e.MaxX, inv);
+            e.CellMaxY = CellOf(e.MaxY, inv);
+            long span = (long)(e.CellMaxX - e.CellMinX + 1) * (e.CellMaxY - e.CellMinY + 1);
             e.Big = span > MaxCellsPerCollider;
             if (e.Big)
             {
@@ -287,15 +297,15 @@ internal static class PhysicsWorld
         Array.Clear(bucketStart, 0, buckets + 1);
         for (int i = 0; i < n; i++)
         {
-            ref Entry e = ref entries[i];
+            ref Box e = ref boxes[i];
             if (e.Big)
             {
                 continue;
             }
 
-            for (int x = e.MinX; x <= e.MaxX; x++)
+            for (int x = e.CellMinX; x <= e.CellMaxX; x++)
             {
-                for (int y = e.MinY; y <= e.MaxY; y++)
+                for (int y = e.CellMinY; y <= e.CellMaxY; y++)
                 {
                     bucketStart[(Hash(x, y) & hashMask) + 1]++;
                 }
@@ -311,15 +321,15 @@ internal static class PhysicsWorld
         Array.Copy(bucketStart, bucketFill, buckets);
         for (int i = 0; i < n; i++)
         {
-            ref Entry e = ref entries[i];
+            ref Box e = ref boxes[i];
             if (e.Big)
             {
                 continue;
             }
 
-            for (int x = e.MinX; x <= e.MaxX; x++)
+            for (int x = e.CellMinX; x <= e.CellMaxX; x++)
             {
-                for (int y = e.MinY; y <= e.MaxY; y++)
+                for (int y = e.CellMinY; y <= e.CellMaxY; y++)
                 {
                     int slot = bucketFill[Hash(x, y) & hashMask]++;
                     cellKeys[slot] = ((long)x << CellBits) | (long)y;
@@ -335,19 +345,22 @@ internal static class PhysicsWorld
             {
                 long cell = cellKeys[p];
                 int i = cellEntries[p];
+                ref Box first = ref boxes[i];
                 int cx = (int)(cell >> CellBits);
                 int cy = (int)(cell & CellMaxCoord);
                 for (int q = p + 1; q < end; q++)
                 {
                     // Another cell may share the bucket; two colliders sharing several cells are
-                    // tested once, in the first cell they share.
+                    // tested once, in the first cell they share. Most colliders sharing a cell do not
+                    // touch: their bounds turn them away before the full test.
                     if (cellKeys[q] != cell)
                     {
                         continue;
                     }
 
                     int j = cellEntries[q];
-                    if (Math.Max(entries[i].MinX, entries[j].MinX) == cx && Math.Max(entries[i].MinY, entries[j].MinY) == cy)
+                    ref Box second = ref boxes[j];
+                    if (Math.Max(first.CellMinX, second.CellMinX) == cx && Math.Max(first.CellMinY, second.CellMinY) == cy && first.Touches(second))
                     {
                         TryAdd(i, j);
                     }
@@ -358,9 +371,11 @@ internal static class PhysicsWorld
         for (int b = 0; b < bigCount; b++)
         {
             int i = oversized[b];
+            ref Box big = ref boxes[i];
             for (int j = 0; j < n; j++)
             {
-                if (j != i && (!entries[j].Big || j > i))
+                ref Box other = ref boxes[j];
+                if (j != i && (!other.Big || j > i) && big.Touches(other))
                 {
                     TryAdd(i, j);
                 }
@@ -543,18 +558,25 @@ internal static class PhysicsWorld
     /// </summary>
     private static void Notify(Collider self, Collider other, Callback kind)
     {
+        // Only components with a callback of their own for this kind are called (the others' is empty), and
+        // most objects in a contact (chain balls touching) have none at all.
+        PhaseFlags wanted = kind switch
+        {
+            Callback.Enter => PhaseFlags.TriggerEnter,
+            Callback.Stay => PhaseFlags.TriggerStay,
+            _ => PhaseFlags.TriggerExit,
+        };
         SceneObject o = self.Object;
-        if (!o.IsAlive || !o.ActiveInHierarchy)
+        if ((o.ComponentPhases & wanted) == 0 || !o.IsAlive || !o.ActiveInHierarchy)
         {
             return;
         }
-
         List<Component> list = o.ComponentList;
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.IsAlive)
+            if ((c.Phases & wanted) == 0 || !c.IsAlive)
             {
                 continue;
             }
@@ -605,6 +627,44 @@ internal static class PhysicsWorld
         entryCount = 0;
     }
 
+    /// <summary>
+    /// Sizes every step buffer for this many colliders when one joins, with room for what a step of them
+    /// usually needs (each collider in up to four grid cells, a few contacts each), so the steps that follow
+    /// allocate nothing as colliders move into new cells or touch more neighbours. A busier step still grows
+    /// what it must.
+    /// </summary>
+    private static void Reserve(int members)
+    {
+        if (members <= reserved)
+        {
+            return;
+        }
+
+        reserved = Math.Max(members, reserved * 2);
+        int cells = 4 * reserved;
+        int buckets = 64;
+        while (buckets < 2 * cells)
+        {
+            buckets <<= 1;
+        }
+
+        int pairs = 4 * reserved;
+        Grow(ref entries, reserved);
+        Grow(ref lastEntries, reserved);
+        Grow(ref boxes, reserved);
+        Grow(ref bucketStart, buckets + 1);
+        Grow(ref bucketFill, buckets);
+        Grow(ref cellKeys, cells);
+        Grow(ref cellEntries, cells);
+        Grow(ref pairKeys, pairs);
+        Grow(ref pairOrder, pairs);
+        Grow(ref sortedPairs, pairs);
+        Grow(ref current, pairs);
+        Grow(ref previous, pairs);
+        Grow(ref exits, pairs);
+        Grow(ref oversized, reserved);
+    }
+
     private static void Grow<T>(ref T[] array, int needed)
     {
         if (array.Length < needed)
@@ -620,11 +680,23 @@ internal static class PhysicsWorld
         public Shape Shape;
         public int Layer;
         public bool Trigger;
+    }
+
+    /// <summary>An entry's world bounds and the grid cells they cover.</summary>
+    private struct Box
+    {
+        public float MinX;
+        public float MinY;
+        public float MaxX;
+        public float MaxY;
+        public int CellMinX;
+        public int CellMinY;
+        public int CellMaxX;
+        public int CellMaxY;
         public bool Big;
-        public int MinX;
-        public int MinY;
-        public int MaxX;
-        public int MaxY;
+
+        /// <summary>The same comparison as the shapes' bounds test (touching counts).</summary>
+        public readonly bool Touches(in Box o) => MinX <= o.MaxX && MaxX >= o.MinX && MinY <= o.MaxY && MaxY >= o.MinY;
     }
 
     /// <summary>Two overlapping colliders, the lower id first; A and B are slots in their step's entries.</summary>

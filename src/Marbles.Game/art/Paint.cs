@@ -19,6 +19,9 @@ public abstract class Paint
     /// <summary>Two-colour linear gradient.</summary>
     public static Paint Linear(Vector2 from, Vector2 to, Color a, Color b) => Linear(from, to, (0f, a), (1f, b));
 
+    /// <summary>Top-to-bottom gradient between two heights.</summary>
+    public static Paint Vertical(float y0, float y1, Color top, Color bottom) => Linear(new Vector2(0f, y0), new Vector2(0f, y1), top, bottom);
+
     /// <summary>A gradient by distance from a centre, t 1 at <paramref name="radius"/>.</summary>
     public static Paint Radial(Vector2 centre, float radius, params (float T, Color C)[] stops) => new RadialPaint(centre, radius, new Gradient(stops));
 

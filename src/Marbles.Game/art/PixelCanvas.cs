@@ -129,6 +129,27 @@ public sealed class PixelCanvas
         ForRows(x0, y0, x1, y1, Row);
     }
 
+    /// <summary>Fills a shape anywhere on the canvas.</summary>
+    public void Fill(Sdf sdf, Paint paint, float soft = 1f) => Fill(0, 0, Width, Height, sdf, paint, soft);
+
+    /// <summary>
+    /// A soft shadow straight from a shape's distance, offset by (dx, dy): solid a quarter of
+    /// <paramref name="blur"/> inside the edge, gone <paramref name="blur"/> pixels out. Cheaper than
+    /// blurring a layer, and enough for small pictures.
+    /// </summary>
+    public void SoftShadow(Sdf shape, Paint paint, float blur, float dx = 0f, float dy = 0f)
+    {
+        float inv = 1f / Math.Max(1f, blur);
+
+        // The coverage falls off with the square of the distance; as a distance with a one-pixel edge
+        // that is 0.5 minus the coverage.
+        Fill([MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float t = Mathf.Clamp01(0.75f - (shape(x - dx, y - dy) * inv));
+            return 0.5f - (t * t);
+        }, paint);
+    }
+
     /// <summary>Runs a row painter over the rows of a box, on several cores when the box is large.</summary>
     private static void ForRows(int x0, int y0, int x1, int y1, Action<int> row)
     {

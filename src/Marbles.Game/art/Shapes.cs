@@ -57,6 +57,9 @@ public static class Shapes
         };
     }
 
+    /// <summary>A box centred on <paramref name="c"/> with half sizes and a corner radius.</summary>
+    public static Sdf Box(Vector2 c, float hw, float hh, float radius = 0f) => RoundRect(c.X - hw, c.Y - hh, hw * 2, hh * 2, radius);
+
     /// <summary>A box centred on <paramref name="c"/> turned by <paramref name="rotationDeg"/>.</summary>
     public static Sdf RotatedBox(Vector2 c, float hw, float hh, float rotationDeg, float radius = 0f)
     {
@@ -194,6 +197,18 @@ public static class Shapes
     public static Sdf Outline(Sdf shape, float width) => [MethodImpl(Jit.Hot)] (x, y) => MathF.Abs(shape(x, y)) - (width / 2);
 
     public static Sdf Union(Sdf a, Sdf b) => [MethodImpl(Jit.Hot)] (x, y) => Math.Min(a(x, y), b(x, y));
+
+    /// <summary>The union of any number of shapes.</summary>
+    public static Sdf Union(params Sdf[] shapes) => [MethodImpl(Jit.Hot)] (x, y) =>
+    {
+        float d = float.MaxValue;
+        foreach (Sdf f in shapes)
+        {
+            d = Math.Min(d, f(x, y));
+        }
+
+        return d;
+    };
 
     public static Sdf Intersect(Sdf a, Sdf b) => [MethodImpl(Jit.Hot)] (x, y) => Math.Max(a(x, y), b(x, y));
 

@@ -91,8 +91,6 @@ public static class SpriteNames
     /// <summary>The lobby map's tile picture of a chapter theme.</summary>
     public static string ChapterTile(int theme) => "lobby/chapter" + Num(Theme(theme));
 
-    public const string LobbyMap = "lobby/map";
-
     /// <summary>Cloud cover drawn over a locked chapter tile.</summary>
     public const string LobbyCloud = "lobby/cloud";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbles.Engine;
+using Marbles.Game.Art;
 
 namespace Marbles.Game;
 

@@ -25,6 +25,7 @@ public static class LobbyScenes
         Scenes.Register(SceneName.HuoDong.ToString(), HuoDongScene.Build);
         Scenes.Register(SceneName.LimitedGifts.ToString(), LimitedGiftsScene.Build);
         Scenes.Register(SceneName.Task.ToString(), TaskScene.Build);
+        Scenes.Register(ChapterCarouselScene.Name, ChapterCarouselScene.Build);
 
         // The lobby and the win flow say how the streak dialog opens.
         HuoDongManager.BindLinks();

@@ -65,11 +65,5 @@ public static class StartupOptions
         }
     }
 
-    internal static void Reset()
-    {
-        Debug = false;
-        UseSdk = true;
-        StartScene = SceneName.Lobby;
-        LoadingTarget = SceneName.Lobby;
-    }
+    static StartupOptions() => GameStatics.Remember(typeof(StartupOptions));
 }

@@ -65,6 +65,64 @@ public class LoopOrderTests
         Assert.Equal(new[] { "fixed", "step-seq", "update", "late" }, j.Lines);
     }
 
+    /// <summary>Updates only, no start of its own; names itself in the journal and may add a probe when told.</summary>
+    private sealed class Ticker : Component
+    {
+        public Journal J = null!;
+        public string Tag = "";
+        public SceneObject? AddTo;
+
+        protected internal override void Update()
+        {
+            J.Add(Tag + " update");
+            if (AddTo != null)
+            {
+                AddTo.AddComponent(new Probe { J = J });
+                AddTo = null;
+            }
+        }
+    }
+
+    /// <summary>A start and a late update only.</summary>
+    private sealed class Late : Component
+    {
+        public Journal J = null!;
+
+        protected internal override void Start() => J.Add("late start");
+
+        protected internal override void LateUpdate() => J.Add("late only");
+    }
+
+    [Fact]
+    public void Passes_keep_the_order_components_were_added_in_and_starts_wait_for_the_next_pass_or_for_enabling()
+    {
+        var host = TestWorld.Start();
+        var j = new Journal();
+        var o = new SceneObject("mixed");
+        var holder = new SceneObject("holder");
+        o.AddComponent(new Ticker { J = j, Tag = "first", AddTo = holder });
+        o.AddComponent(new Late { J = j });
+        var sleeper = new Probe { J = j };
+        o.AddComponent(sleeper);
+        sleeper.Enabled = false;
+        o.AddComponent(new Ticker { J = j, Tag = "second" });
+
+        j.Lines.Clear();
+        host.Step();
+
+        // The probe added during the first update has woken, but starts and updates only from the next pass.
+        Assert.Equal(new[] { "late start", "first update", "awake", "enable", "second update", "late only" }, j.Lines);
+
+        j.Lines.Clear();
+        host.Step();
+        Assert.Equal(new[] { "start", "first update", "second update", "update", "late only", "late" }, j.Lines.Where(l => l != "fixed").ToArray());
+
+        j.Lines.Clear();
+        sleeper.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "enable", "start", "first update", "update", "second update", "update", "late only", "late", "late" }, j.Lines.Where(l => l != "fixed").ToArray());
+    }
+
     [Fact]
     public void AtMostFiveStepsAFrame()
     {

@@ -24,6 +24,33 @@ public sealed class StepCostTests : PhysicsFixture
         Assert.True(gate.Enters > 0 && gate.Exits > 0, "gate saw no traffic");
         Assert.True(Physics.ContactCount >= 290, "chain neighbours not in contact: " + Physics.ContactCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    [Fact]
+    public void Steps_between_colliders_joining_allocate_nothing_as_the_world_and_its_contacts_grow()
+    {
+        // A chain lengthening well past anything the other tests build, so no buffer is big enough from
+        // an earlier test: the room the steps need is made when colliders join, not in the steps after.
+        ChainScene.Build(100);
+        Step(60);
+        long allocated = 0;
+        int allocatingSteps = 0;
+        for (int wave = 0; wave < 90; wave++)
+        {
+            ChainScene.Extend(20);
+            for (int i = 0; i < 4; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                GameLoop.Frame(Time.FixedDeltaTime);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += bytes;
+                allocatingSteps += bytes > 0 ? 1 : 0;
+            }
+        }
+
+        Assert.True(Physics.ColliderCount >= 1900, "colliders: " + Physics.ColliderCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Physics.ContactCount >= 1850, "chain neighbours not in contact: " + Physics.ContactCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(allocated == 0, allocatingSteps + " steps allocated " + allocated + " bytes");
+    }
 }
 
 /// <summary>
@@ -36,12 +63,37 @@ internal static class ChainScene
     {
         for (int i = 0; i < balls; i++)
         {
-            var o = new SceneObject("Ball");
-            o.AddComponent<CircleCollider>().Radius = 0.2f;
-            o.AddComponent<TriggerCounter>();
-            o.AddComponent<SpiralRoller>().Distance = i * 0.38f;
+            AddBall(i * 0.38f);
         }
 
+        AddGates();
+    }
+
+    /// <summary>More balls ahead of the chain's head, touching it and each other.</summary>
+    public static void Extend(int balls)
+    {
+        float head = 0f;
+        foreach (SpiralRoller r in SceneObject.FindAll<SpiralRoller>())
+        {
+            head = Math.Max(head, r.Distance);
+        }
+
+        for (int i = 1; i <= balls; i++)
+        {
+            AddBall(head + (i * 0.38f));
+        }
+    }
+
+    private static void AddBall(float distance)
+    {
+        var o = new SceneObject("Ball");
+        o.AddComponent<CircleCollider>().Radius = 0.2f;
+        o.AddComponent<TriggerCounter>();
+        o.AddComponent<SpiralRoller>().Distance = distance;
+    }
+
+    private static void AddGates()
+    {
         for (int g = 0; g < 4; g++)
         {
             var o = new SceneObject("Gate" + g.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -22,7 +22,7 @@ public class GameArtTests
         ("ball/", 128, 128), ("mark/", 128, 128), ("overlay/", 128, 128), ("shot/", 128, 128),
         ("shooter/", 256, 256), ("hole/", 256, 256), ("tunnel/", ArtMetrics.TunnelWidth, ArtMetrics.TunnelHeight),
         ("road/shadow", 64, 32), ("road/", 256, 128),
-        ("bg/", 1334, 750), ("lobby/map", 1334, 750), ("lobby/chapter", 320, 220), ("lobby/cloud", 320, 200),
+        ("bg/", 1334, 750), ("lobby/chapter", 320, 220), ("lobby/cloud", 320, 200),
         ("icon/reddot", 32, 32), ("icon/", 128, 128),
         ("ui/panel_9slice", 64, 64), ("ui/toggle_", 120, 64), ("ui/button_round", 112, 112), ("ui/button_", 260, 96),
         ("fx/lightning_beam", 64, 512), ("fx/aim_line", 32, 128),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbles.Engine;
+using Marbles.Game.Art;
 
 namespace Marbles.Game;
 
@@ -25,14 +26,14 @@ public static partial class LobbyArt
     {
         const float k = 0.5f; // painted at half the canvas size, drawn smoothed
         int w = (int)(MapSize.X * k), h = (int)(MapSize.Y * k);
-        var pt = new LobbyPaint(w, h);
+        var pt = new PixelCanvas(w, h);
         float Y(float canvasY) => (MapSize.Y - canvasY) * k;
 
         // Sky over the far dunes, warm at the horizon.
-        pt.Cover(PaintShade.Vertical(Color.FromHex("#7FC6F2"), Color.FromHex("#FFE3B0"), 0, Y(430f)));
+        pt.FillAll(Paint.Vertical(0, Y(430f), Color.FromHex("#7FC6F2"), Color.FromHex("#FFE3B0")));
         int sx = (int)(w * 0.62f), sy = (int)Y(640f);
-        pt.FillIn(sx - 100, sy - 100, sx + 100, sy + 100, PaintShape.Circle(w * 0.62f, Y(640f), 60f), new Color(1f, 1f, 0.9f, 0.35f), 30f);
-        pt.FillIn(sx - 30, sy - 30, sx + 30, sy + 30, PaintShape.Circle(w * 0.62f, Y(640f), 26f), Color.FromHex("#FFF4C2"), 2f);
+        pt.Fill(sx - 100, sy - 100, sx + 100, sy + 100, Shapes.Circle(new(w * 0.62f, Y(640f)), 60f), new Color(1f, 1f, 0.9f, 0.35f), 30f);
+        pt.Fill(sx - 30, sy - 30, sx + 30, sy + 30, Shapes.Circle(new(w * 0.62f, Y(640f)), 26f), Color.FromHex("#FFF4C2"), 2f);
         for (int i = 0; i < 9; i++)
         {
             float cx = 90f + (i * 170f);
@@ -59,8 +60,8 @@ public static partial class LobbyArt
                 continue;
             }
 
-            pt.FillIn((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), PaintShape.Ellipse(cx, cy, 70f, 20f), PaintShade.Vertical(Color.FromHex("#5FD3E8"), Color.FromHex("#2A98C4"), cy - 20, cy + 20));
-            pt.FillIn((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), PaintShape.Ellipse(cx - 20, cy - 6, 26f, 4f), new Color(1f, 1f, 1f, 0.45f));
+            pt.Fill((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), Shapes.Ellipse(new(cx, cy), 70f, 20f), Paint.Vertical(cy - 20, cy + 20, Color.FromHex("#5FD3E8"), Color.FromHex("#2A98C4")));
+            pt.Fill((int)(cx - 80), (int)(cy - 30), (int)(cx + 80), (int)(cy + 30), Shapes.Ellipse(new(cx - 20, cy - 6), 26f, 4f), new Color(1f, 1f, 1f, 0.45f));
             MapPalm(pt, k, cx - 70f, cy + 4f, 70f, -0.25f);
             MapPalm(pt, k, cx + 64f, cy + 2f, 58f, 0.3f);
         }
@@ -95,7 +96,7 @@ public static partial class LobbyArt
             else
             {
                 float rx = 7f + (float)(rnd.NextDouble() * 9f);
-                pt.FillIn((int)(x - 20), (int)(y - 20), (int)(x + 20), (int)(y + 20), PaintShape.Ellipse(x, y, rx, rx * 0.6f), PaintShade.Vertical(Color.FromHex("#C7925A"), Color.FromHex("#9C6A3B"), y - rx, y + rx));
+                pt.Fill((int)(x - 20), (int)(y - 20), (int)(x + 20), (int)(y + 20), Shapes.Ellipse(new(x, y), rx, rx * 0.6f), Paint.Vertical(y - rx, y + rx, Color.FromHex("#C7925A"), Color.FromHex("#9C6A3B")));
             }
         }
 
@@ -128,10 +129,10 @@ public static partial class LobbyArt
     private static Texture PaintMenuBackdrop()
     {
         const int w = 667, h = 375;
-        var pt = new LobbyPaint(w, h);
-        pt.Cover(PaintShade.Vertical(Color.FromHex("#3B2A78"), Color.FromHex("#FF9D5C"), 0, 250));
-        pt.FillIn(180, 80, 490, 380, PaintShape.Circle(333, 236, 150), (x, y) => new Color(1f, 0.85f, 0.5f, 0.35f * Mathf.Clamp01(1f - (Vector2.Distance(new(x, y), new(333, 236)) / 150f))), 2f);
-        pt.Fill(PaintShape.Circle(333, 236, 62), PaintShade.Vertical(Color.FromHex("#FFF6C8"), Color.FromHex("#FFC35C"), 176, 298));
+        var pt = new PixelCanvas(w, h);
+        pt.FillAll(Paint.Vertical(0, 250, Color.FromHex("#3B2A78"), Color.FromHex("#FF9D5C")));
+        pt.Fill(180, 80, 490, 380, Shapes.Circle(new(333, 236), 150), Paint.Shader((x, y) => new Color(1f, 0.85f, 0.5f, 0.35f * Mathf.Clamp01(1f - (Vector2.Distance(new(x, y), new(333, 236)) / 150f)))), 2f);
+        pt.Fill(Shapes.Circle(new(333, 236), 62), Paint.Vertical(176, 298, Color.FromHex("#FFF6C8"), Color.FromHex("#FFC35C")));
         Stars(pt, 40, w, 120, 3);
         Pyramid(pt, 150, 268, 120, 120, Color.FromHex("#8C4E6E"), Color.FromHex("#5E2F57"));
         Pyramid(pt, 530, 270, 96, 96, Color.FromHex("#8C4E6E"), Color.FromHex("#5E2F57"));
@@ -146,10 +147,10 @@ public static partial class LobbyArt
     private static Texture PaintStoryBackdrop()
     {
         const int w = 667, h = 375;
-        var pt = new LobbyPaint(w, h);
-        pt.Cover(PaintShade.Vertical(Color.FromHex("#0C0F2E"), Color.FromHex("#3A2A6E"), 0, 300));
+        var pt = new PixelCanvas(w, h);
+        pt.FillAll(Paint.Vertical(0, 300, Color.FromHex("#0C0F2E"), Color.FromHex("#3A2A6E")));
         Stars(pt, 90, w, 250, 11);
-        pt.Fill(PaintShape.Subtract(PaintShape.Circle(84, 32, 22), PaintShape.Circle(96, 26, 20)), Color.FromHex("#FFF1B5"), 1.5f);
+        pt.Fill(Shapes.Subtract(Shapes.Circle(new(84, 32), 22), Shapes.Circle(new(96, 26), 20)), Color.FromHex("#FFF1B5"), 1.5f);
         Pyramid(pt, 120, 300, 110, 110, Color.FromHex("#2A2057"), Color.FromHex("#1B1440"));
         DuneBand(pt, 300, 12f, 0.015f, 1.2f, Color.FromHex("#2B2156"), Color.FromHex("#1D1540"));
         DuneBand(pt, 335, 10f, 0.02f, 3.1f, Color.FromHex("#3A2A66"), Color.FromHex("#231A48"));
@@ -158,33 +159,33 @@ public static partial class LobbyArt
 
     // ---- scenery helpers ----
 
-    private static void Stamp(LobbyPaint pt, Vector2 p, float radius, Color c)
+    private static void Stamp(PixelCanvas pt, Vector2 p, float radius, Color c)
     {
         int r = (int)MathF.Ceiling(radius + 2f);
-        pt.FillIn((int)p.X - r, (int)p.Y - r, (int)p.X + r + 1, (int)p.Y + r + 1, PaintShape.Circle(p.X, p.Y, radius), (_, _) => c);
+        pt.Fill((int)p.X - r, (int)p.Y - r, (int)p.X + r + 1, (int)p.Y + r + 1, Shapes.Circle(p, radius), c);
     }
 
     /// <summary>A band of dunes: everything below a wavy line, lit at the crest.</summary>
-    private static void DuneBand(LobbyPaint pt, float baseY, float amp, float freq, float phase, Color crest, Color foot)
+    private static void DuneBand(PixelCanvas pt, float baseY, float amp, float freq, float phase, Color crest, Color foot)
     {
         float Top(float x) => baseY - (amp * MathF.Sin((x * freq) + phase)) - (amp * 0.4f * MathF.Sin((x * freq * 2.3f) + (phase * 1.7f)));
         int top = (int)(baseY - (amp * 1.5f) - 2f);
-        pt.FillIn(0, top, pt.Width, pt.Height, PaintShape.Below(Top), (x, y) => Color.Lerp(crest, foot, Mathf.Clamp01((y - Top(x)) / (amp * 3f + 20f))), 1.2f);
+        pt.Fill(0, top, pt.Width, pt.Height, (x, y) => Top(x) - y, Paint.Shader((x, y) => Color.Lerp(crest, foot, Mathf.Clamp01((y - Top(x)) / (amp * 3f + 20f)))), 1.2f);
     }
 
-    private static void Pyramid(LobbyPaint pt, float cx, float baseY, float halfWidth, float height, Color lit, Color shade)
+    private static void Pyramid(PixelCanvas pt, float cx, float baseY, float halfWidth, float height, Color lit, Color shade)
     {
         var apex = new Vector2(cx, baseY - height);
         int x0 = (int)(cx - halfWidth - 2), x1 = (int)(cx + halfWidth + 3), y0 = (int)(baseY - height - 2), y1 = (int)(baseY + 3);
-        pt.FillIn(x0, y0, x1, y1, PaintShape.Polygon(new(cx - halfWidth, baseY), apex, new(cx + (halfWidth * 0.2f), baseY)), lit);
-        pt.FillIn(x0, y0, x1, y1, PaintShape.Polygon(new(cx + (halfWidth * 0.2f), baseY), apex, new(cx + halfWidth, baseY)), shade);
+        pt.Fill(x0, y0, x1, y1, Shapes.Polygon([new(cx - halfWidth, baseY), apex, new(cx + (halfWidth * 0.2f), baseY)]), lit);
+        pt.Fill(x0, y0, x1, y1, Shapes.Polygon([new(cx + (halfWidth * 0.2f), baseY), apex, new(cx + halfWidth, baseY)]), shade);
     }
 
     /// <summary>
     /// A palm on the map, left out where any of it would stand under a chapter tile: a trunk that vanishes
     /// under a card with its crown hidden looks broken.
     /// </summary>
-    private static void MapPalm(LobbyPaint pt, float k, float x, float groundY, float height, float lean)
+    private static void MapPalm(PixelCanvas pt, float k, float x, float groundY, float height, float lean)
     {
         float topX = x + (lean * height);
         float left = (MathF.Min(x, topX) - (height * 0.55f)) / k, right = (MathF.Max(x, topX) + (height * 0.55f)) / k;
@@ -211,7 +212,7 @@ public static partial class LobbyArt
         return false;
     }
 
-    private static void Palm(LobbyPaint pt, float x, float groundY, float height, float lean, Color? silhouette = null)
+    private static void Palm(PixelCanvas pt, float x, float groundY, float height, float lean, Color? silhouette = null)
     {
         Color trunk = silhouette ?? Color.FromHex("#8A5A2E");
         Color leaf = silhouette ?? Color.FromHex("#3FA34D");
@@ -224,7 +225,7 @@ public static partial class LobbyArt
             float t0 = i / 6f, t1 = (i + 1) / 6f;
             Vector2 a = Vector2.Lerp(new Vector2(x, groundY), top, t0) + new Vector2(MathF.Sin(t0 * 3f) * lean * 6f, 0f);
             Vector2 b = Vector2.Lerp(new Vector2(x, groundY), top, t1) + new Vector2(MathF.Sin(t1 * 3f) * lean * 6f, 0f);
-            pt.FillIn(bx0, by0, bx1, by1, PaintShape.Segment(a.X, a.Y, b.X, b.Y, height * (0.05f - (t0 * 0.015f))), (_, _) => i % 2 == 0 ? trunk : Color.Lerp(trunk, Color.Black, silhouette == null ? 0.15f : 0f));
+            pt.Fill(bx0, by0, bx1, by1, Shapes.Segment(a, b, height * (0.1f - (t0 * 0.03f))), i % 2 == 0 ? trunk : Color.Lerp(trunk, Color.Black, silhouette == null ? 0.15f : 0f));
         }
 
         // Fronds: rising from the crown, arching over and drooping at the tips; a short one stands up.
@@ -236,32 +237,32 @@ public static partial class LobbyArt
             Vector2 mid = top + new Vector2(f * len * 0.55f, -len * (0.24f - (0.08f * af)));
             Vector2 tip = top + new Vector2(f * len, len * ((0.34f * af * af) - 0.06f));
             Color c = i % 2 == 0 ? leaf : leafDark;
-            pt.FillIn(bx0, by0, bx1, by1, PaintShape.Union(PaintShape.Segment(top.X, top.Y, mid.X, mid.Y, height * 0.045f), PaintShape.Segment(mid.X, mid.Y, tip.X, tip.Y, height * 0.028f)), (_, _) => c);
+            pt.Fill(bx0, by0, bx1, by1, Shapes.Union(Shapes.Segment(top, mid, height * 0.09f), Shapes.Segment(mid, tip, height * 0.056f)), c);
         }
 
         Vector2 up = top + new Vector2(len * 0.08f, -len * 0.42f);
-        pt.FillIn(bx0, by0, bx1, by1, PaintShape.Segment(top.X, top.Y, up.X, up.Y, height * 0.035f), (_, _) => leaf);
+        pt.Fill(bx0, by0, bx1, by1, Shapes.Segment(top, up, height * 0.07f), leaf);
     }
 
-    private static void Cloud(LobbyPaint pt, float cx, float cy, float size, Color c)
+    private static void Cloud(PixelCanvas pt, float cx, float cy, float size, Color c)
     {
         int r = (int)(size * 2.2f);
-        Sdf shape = PaintShape.Union(PaintShape.Circle(cx - (size * 0.8f), cy + (size * 0.15f), size * 0.55f), PaintShape.Circle(cx, cy - (size * 0.15f), size * 0.75f), PaintShape.Circle(cx + (size * 0.85f), cy + (size * 0.2f), size * 0.5f), PaintShape.Box(cx, cy + (size * 0.35f), size * 1.2f, size * 0.3f, size * 0.3f));
-        pt.FillIn((int)cx - r, (int)cy - r, (int)cx + r, (int)cy + r, shape, (_, _) => c, 1.5f);
+        Sdf shape = Shapes.Union(Shapes.Circle(new(cx - (size * 0.8f), cy + (size * 0.15f)), size * 0.55f), Shapes.Circle(new(cx, cy - (size * 0.15f)), size * 0.75f), Shapes.Circle(new(cx + (size * 0.85f), cy + (size * 0.2f)), size * 0.5f), Shapes.Box(new(cx, cy + (size * 0.35f)), size * 1.2f, size * 0.3f, size * 0.3f));
+        pt.Fill((int)cx - r, (int)cy - r, (int)cx + r, (int)cy + r, shape, c, 1.5f);
     }
 
-    private static void Stars(LobbyPaint pt, int count, int width, int height, int seed)
+    private static void Stars(PixelCanvas pt, int count, int width, int height, int seed)
     {
         var rnd = new Random(seed);
         for (int i = 0; i < count; i++)
         {
             float x = (float)(rnd.NextDouble() * width), y = (float)(rnd.NextDouble() * height);
             float s = 0.8f + (float)(rnd.NextDouble() * 1.4f);
-            pt.FillIn((int)x - 4, (int)y - 4, (int)x + 5, (int)y + 5, PaintShape.Circle(x, y, s), (_, _) => new Color(1f, 1f, 0.9f, 0.5f + (0.5f * (float)rnd.NextDouble())));
+            pt.Fill((int)x - 4, (int)y - 4, (int)x + 5, (int)y + 5, Shapes.Circle(new(x, y), s), Paint.Shader((_, _) => new Color(1f, 1f, 0.9f, 0.5f + (0.5f * (float)rnd.NextDouble()))));
         }
     }
 
-    private static void PaintScarab(LobbyPaint pt, float x, float y, float size)
+    private static void PaintScarab(PixelCanvas pt, float x, float y, float size)
     {
         Color body = Color.FromHex("#2FB88A");
         for (int i = -1; i <= 1; i += 2)
@@ -269,12 +270,12 @@ public static partial class LobbyArt
             for (int leg = 0; leg < 3; leg++)
             {
                 float ly = y - (size * 0.2f) + (leg * size * 0.3f);
-                pt.Fill(PaintShape.Segment(x + (i * size * 0.3f), ly, x + (i * size * 0.75f), ly + (size * 0.12f), 2f), Color.FromHex("#12322A"));
+                pt.Fill(Shapes.Segment(new(x + (i * size * 0.3f), ly), new(x + (i * size * 0.75f), ly + (size * 0.12f)), 4), Color.FromHex("#12322A"));
             }
         }
 
-        pt.Fill(PaintShape.Ellipse(x, y + (size * 0.1f), size * 0.5f, size * 0.62f), PaintShade.Sphere(body, x, y, size * 0.6f));
-        pt.Fill(PaintShape.Segment(x, y - (size * 0.4f), x, y + (size * 0.7f), 1.2f), Color.FromHex("#12322A"));
-        pt.Fill(PaintShape.Ellipse(x, y - (size * 0.62f), size * 0.28f, size * 0.2f), Color.FromHex("#1D6E55"));
+        pt.Fill(Shapes.Ellipse(new(x, y + (size * 0.1f)), size * 0.5f, size * 0.62f), Sphere(body, x, y, size * 0.6f));
+        pt.Fill(Shapes.Segment(new(x, y - (size * 0.4f)), new(x, y + (size * 0.7f)), 2.4f), Color.FromHex("#12322A"));
+        pt.Fill(Shapes.Ellipse(new(x, y - (size * 0.62f)), size * 0.28f, size * 0.2f), Color.FromHex("#1D6E55"));
     }
 }
