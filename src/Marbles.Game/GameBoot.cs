@@ -39,6 +39,7 @@ public static class GameBoot
         LobbyScenes.Register();
         GuideManange.InstallLinks();
         LangTestScene.Register();
+        LegacyMenuScene.Register();
     }
 
     /// <summary>The shared dialog and toast host lives as long as the start-up object.</summary>

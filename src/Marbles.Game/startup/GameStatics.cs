@@ -82,6 +82,7 @@ public static class GameStatics
         GameOptions.ResetStatics,
         VantorScrollView.ResetStatics,
         VantorScrollViewBack.ResetStatics,
+        LegacySandbox.ResetStatics,
     };
 
     /// <summary>
