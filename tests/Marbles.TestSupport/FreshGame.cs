@@ -13,7 +13,6 @@ internal static class FreshGame
 {
     public static void Start(List<LogEntry> log, int seed)
     {
-        GameLoop.Reset();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Log.Enabled = false;
@@ -23,7 +22,6 @@ internal static class FreshGame
         GameRandom.Seed(seed);
         Engine.Screen.Width = 1280;
         Engine.Screen.Height = 720;
-        Time.TimeScale = 1f;
         GameStatics.ResetAll();
         _ = new GameData();
         _ = new GameBean();

@@ -34,11 +34,7 @@ public sealed partial class BonuseCenter
     /// <summary>Shows or hides the aiming line (the aiming line's own code binds this).</summary>
     public static Action<bool> ShowAimingLine = static _ => { };
 
-    /// <summary>The link to the aiming line back at its default.</summary>
-    internal static void ResetLinks()
-    {
-        ShowAimingLine = static _ => { };
-    }
+    static BonuseCenter() => GameStatics.Remember(typeof(BonuseCenter));
 
     /// <summary>A stop (0) or half-speed (1) bonus was collected and waits to start.</summary>
     public bool Buff_0;

@@ -14,6 +14,8 @@ public sealed class CameraShakeEffect : Component
     /// <summary>The level camera's shake.</summary>
     public static CameraShakeEffect? instance;
 
+    static CameraShakeEffect() => GameStatics.Remember(typeof(CameraShakeEffect));
+
     /// <summary>Current amplitude in world units.</summary>
     public float shake;
 

@@ -33,6 +33,15 @@ public static class LevelTemplateBuilder
     /// <summary>Adds the boss's component to the "Boss" object of a boss level.</summary>
     public static Action<SceneObject, LevelTemplateBoss, LevelTemplateBuild>? BossComponents { get; set; }
 
+    /// <summary>Forgets the hooks the level scene installed; its next build installs them again.</summary>
+    internal static void ResetStatics()
+    {
+        GameStatics.ResetToDeclaredValues(typeof(LevelTemplateBuilder));
+        ZoneComponents.Clear();
+    }
+
+    static LevelTemplateBuilder() => GameStatics.Remember(typeof(LevelTemplateBuilder));
+
     private static string Index(int i) => i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Builds the template under <paramref name="parent"/>; the root sits at the world origin at scale 1.</summary>

@@ -25,6 +25,8 @@ public sealed class LineSightControl : Component
     /// <summary>The level's aiming line.</summary>
     public static LineSightControl? instance;
 
+    static LineSightControl() => GameStatics.Remember(typeof(LineSightControl));
+
     /// <summary>What the line stops at: the chain balls' layer (and the boss's); other colliders there are passed.</summary>
     public int layMask = Layers.Mask(Layers.Default);
 

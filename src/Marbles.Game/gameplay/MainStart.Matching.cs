@@ -33,6 +33,8 @@ public sealed partial class MainStart
     /// <summary>The one combo effect of the level, made from the HUD's template when first needed.</summary>
     private static SceneObject? comboEffect;
 
+    static MainStart() => GameStatics.Remember(typeof(MainStart));
+
     private bool winBonusStarted;
     private bool endBackClearsPause;
     private bool freePullBackUsed;

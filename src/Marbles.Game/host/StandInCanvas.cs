@@ -12,6 +12,8 @@ public static class StandInCanvas
 
     private static Canvas? canvas;
 
+    static StandInCanvas() => GameStatics.Remember(typeof(StandInCanvas));
+
     public static Transform Root
     {
         get

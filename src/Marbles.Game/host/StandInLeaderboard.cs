@@ -15,6 +15,8 @@ public sealed class StandInLeaderboard : Component
     /// <summary>The screen shown, if any.</summary>
     public static StandInLeaderboard? Current { get; private set; }
 
+    static StandInLeaderboard() => GameStatics.Remember(typeof(StandInLeaderboard));
+
     /// <summary>The lines of scores it lists.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = Array.Empty<string>();
 

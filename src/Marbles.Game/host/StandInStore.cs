@@ -24,6 +24,8 @@ public sealed class StandInStore : Component
     /// <summary>The dialog on screen, if any.</summary>
     public static StandInStore? Current { get; private set; }
 
+    static StandInStore() => GameStatics.Remember(typeof(StandInStore));
+
     public static StandInStore Open(IAPSettings product, Action buy)
     {
         Transform root = StandInCanvas.Root;

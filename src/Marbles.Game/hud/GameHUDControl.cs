@@ -174,36 +174,11 @@ public sealed partial class GameHUDControl : Component
     /// <summary>The level state as it is when the game starts; for tests and a fresh run.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
-        chapterIndex = 0;
-        prop_select = new bool[4];
-        adsFreePropID = -1;
-        guidePropIndex = -1;
-        EndStopAllCoroutunes = null;
+        GameStatics.ResetToDeclaredValues(typeof(GameHUDControl));
         ReleaseEveryPauseHold();
-        gameMode = GameModes.Normal;
-        gamePlayMode = GameModes.PlayNormal;
-        isLose = false;
-        guardList.Clear();
-        isGuardStop = false;
-        isUseProp = false;
-        isHasIceBall = false;
-        isHasCirrusBall = false;
-        isHasKissBall = false;
-        special_bug_count = 0;
-        special_bug_count_max = 0;
-        dt_gamePlayMode2Time = TimeSpan.Zero;
-        isActivitySuperBall = false;
-        BonuseCenter.Back_move = false;
-        BonuseCenter.isGoInline = false;
-        BonuseCenter.ResetLinks();
-        ShowBuyProp = DefaultShowBuyProp;
-        RevivePackagesAvailable = static () => false;
-        BuyRevivePackage = static _ => { };
-        ShowShop = static () => Log.Info("No shop yet");
-        StarterPackOfferAvailable = static () => false;
-        ShowStarterPack = static () => { };
     }
+
+    static GameHUDControl() => GameStatics.Remember(typeof(GameHUDControl));
 
     /// <summary>A burst in the removed ball's colour where it stood.</summary>
     public void CreateDestroyBall(SceneObject? forball)

@@ -65,12 +65,7 @@ public sealed class GuideControl : Component
         }
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isGetGuideRewarde = false;
-        isSkip = false;
-    }
+    static GuideControl() => GameStatics.Remember(typeof(GuideControl));
 
     /// <summary>The reward panel's question: was the skip reward just paid? Answers once.</summary>
     public static bool TakeRewardFlag()

@@ -44,8 +44,7 @@ public sealed class GuideGameMananger : Component
         }
     }
 
-    /// <summary>Back to no manager (tests and a fresh run).</summary>
-    internal static void ResetStatics() => instance = null;
+    static GuideGameMananger() => GameStatics.Remember(typeof(GuideGameMananger));
 
     /// <summary>The panel and every page hidden.</summary>
     public void closeView()

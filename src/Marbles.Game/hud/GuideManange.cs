@@ -49,16 +49,7 @@ public sealed class GuideManange : Component
         }
     }
 
-    /// <summary>Back to a fresh run (tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        guideIndex = 0;
-        isDoGuide = false;
-        isAutoOpenSelectLevel = false;
-        isAutoOpenLevelInfor = false;
-        GuideControl.ResetStatics();
-    }
+    static GuideManange() => GameStatics.Remember(typeof(GuideManange));
 
     public static void readGuideSave()
     {

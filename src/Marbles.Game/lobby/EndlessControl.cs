@@ -157,5 +157,5 @@ public sealed class EndlessControl : Component
         LobbyDialogs.Show(isShowLock ? view_lock : view_unlock, true);
     }
 
-    public static void ResetStatics() => instance = null;
+    static EndlessControl() => GameStatics.Remember(typeof(EndlessControl));
 }

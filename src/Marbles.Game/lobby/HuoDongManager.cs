@@ -37,11 +37,7 @@ public sealed class HuoDongManager : Component
 
     private bool closing;
 
-    internal static void ResetStatics()
-    {
-        openState = 0;
-        isUpgradeLv = false;
-    }
+    static HuoDongManager() => GameStatics.Remember(typeof(HuoDongManager));
 
     /// <summary>The lobby and the win flow set how the dialog opens through these links.</summary>
     internal static void BindLinks()

@@ -333,11 +333,5 @@ public sealed partial class LevelControl : Component
     /// <summary>Opens the piggy-bank panel when its button is shown and the bank is full.</summary>
     partial void OpenFullPiggyBank();
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isShowYangChengPoint = false;
-        isAutoOpenLimited = false;
-        pigGetGold = 0;
-    }
+    static LevelControl() => GameStatics.Remember(typeof(LevelControl));
 }

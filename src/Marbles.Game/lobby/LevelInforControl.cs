@@ -21,6 +21,8 @@ public sealed partial class LevelInforControl : Component
     /// <summary>Cooldown end of the random-prop video. Nothing sets it, so the offer is ready whenever a video is.</summary>
     public static DateTime adsLevelInforRandomItemCdTime = DateTime.MinValue;
 
+    static LevelInforControl() => GameStatics.Remember(typeof(LevelInforControl));
+
     public UIText? t_levelInfor;
     public Sprite?[] spx_gameModeList = new Sprite?[4];
     public SceneObject[] starsList = [];

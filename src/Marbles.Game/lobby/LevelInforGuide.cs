@@ -43,7 +43,7 @@ public sealed class LevelInforGuide : Component
         }
     }
 
-    internal static void ResetStatics() => instance = null;
+    static LevelInforGuide() => GameStatics.Remember(typeof(LevelInforGuide));
 
     /// <summary>Shows the step's finger and text (steps 4, 5, 6 point at the first, second and third slot).</summary>
     public static void Point(int step)

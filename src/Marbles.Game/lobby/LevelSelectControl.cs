@@ -19,6 +19,8 @@ public sealed class LevelSelectControl : Component
     /// <summary>The open level selection; the timed-event screen hides it through this.</summary>
     public static LevelSelectControl? instance;
 
+    static LevelSelectControl() => GameStatics.Remember(typeof(LevelSelectControl));
+
     public SceneObject? p_back;
 
     /// <summary>Makes a level button under a page (normal and hard look).</summary>

@@ -33,12 +33,7 @@ public sealed class LimitedGiftsControl : Component
 
     private bool closing;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        purchasePending = false;
-        BuyPack = DefaultBuyPack;
-    }
+    static LimitedGiftsControl() => GameStatics.Remember(typeof(LimitedGiftsControl));
 
     private static void DefaultBuyPack(string iapKey)
     {

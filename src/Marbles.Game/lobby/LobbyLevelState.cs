@@ -41,12 +41,5 @@ public static class LobbyLevelState
 
     private static bool DefaultHudExists() => GameHUDControl.instance is { IsAlive: true };
 
-    internal static void Reset()
-    {
-        prop_select = new bool[4];
-        adsFreePropID = -1;
-        guidePropIndex = -1;
-        chapterIndex = 0;
-        HudExists = DefaultHudExists;
-    }
+    static LobbyLevelState() => GameStatics.Remember(typeof(LobbyLevelState));
 }

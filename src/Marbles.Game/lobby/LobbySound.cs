@@ -35,5 +35,5 @@ public static class LobbySound
 
     public static void StopMusic() => Audio?.stopMusic();
 
-    internal static void Reset() => Requested = null;
+    static LobbySound() => GameStatics.Remember(typeof(LobbySound));
 }

@@ -15,6 +15,8 @@ public sealed class SettingControl : Component
     /// <summary>The open settings screen; the cloud-save callbacks close the cloud dialog through it.</summary>
     public static SettingControl? instance;
 
+    static SettingControl() => GameStatics.Remember(typeof(SettingControl));
+
     public SceneObject? p_mask;
     public SceneObject? p_changeLanguage;
     public SceneObject? p_about;

@@ -23,11 +23,7 @@ public sealed class SignManager : Component
     // One claim or close per opening: a second tap while "UI Close" plays does nothing.
     private bool closing;
 
-    internal static void ResetStatics()
-    {
-        upDateHUD = null;
-        instance = null;
-    }
+    static SignManager() => GameStatics.Remember(typeof(SignManager));
 
     protected override void Awake() => instance = this;
 

@@ -283,10 +283,9 @@ public static partial class ADPlatform
     /// <summary>Back to a fresh start: no retries, no video showing, unconfigured values; for tests.</summary>
     internal static void ResetStatics()
     {
-        retryAttempt = 0;
-        retryRewardAttempt = 0;
-        rewardedShowing = false;
-        rewardPaid = false;
+        GameStatics.ResetToDeclaredValues(typeof(ADPlatform));
         ApplySettings(new PlatformSettings());
     }
+
+    static ADPlatform() => GameStatics.Remember(typeof(ADPlatform));
 }

@@ -27,6 +27,8 @@ public sealed class ExceptionHandler : Component
     /// <summary>Quitting applies only to a phone build; the desktop is not one.</summary>
     public static bool RunsOnPhone { get; set; }
 
+    static ExceptionHandler() => GameStatics.Remember(typeof(ExceptionHandler));
+
     protected override void Awake()
     {
         if (IsHandler)

@@ -56,9 +56,5 @@ public sealed class GooglePlaySaveControl : Component
     {
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        IsAutoSuccessTips = false;
-    }
+    static GooglePlaySaveControl() => GameStatics.Remember(typeof(GooglePlaySaveControl));
 }

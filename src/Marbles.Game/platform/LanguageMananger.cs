@@ -153,8 +153,9 @@ public sealed class LanguageMananger
     /// <summary>Forgets the table and the reported keys; tests call this between cases.</summary>
     internal static void ResetStatics()
     {
-        languageDict = new List<Dictionary<string, string>>();
+        GameStatics.ResetToDeclaredValues(typeof(LanguageMananger));
         ReportedMissing.Clear();
-        m_instance = null;
     }
+
+    static LanguageMananger() => GameStatics.Remember(typeof(LanguageMananger));
 }

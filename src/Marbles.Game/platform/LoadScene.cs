@@ -54,9 +54,7 @@ public static class LoadScene
 
     public static void unLoadSceneAsync(string name) => Scenes.Unload(name);
 
-    internal static void ResetStatics()
-    {
-        sceneName = null;
-        addSceneName = string.Empty;
-    }
+    internal static void ResetStatics() => GameStatics.ResetToDeclaredValues(typeof(LoadScene));
+
+    static LoadScene() => GameStatics.Remember(typeof(LoadScene));
 }

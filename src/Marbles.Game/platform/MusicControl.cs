@@ -16,6 +16,8 @@ public sealed partial class MusicControl : Component
     /// <summary>A global mute the play operations test. Off; nothing in the game turns it on.</summary>
     public static bool isMute;
 
+    static MusicControl() => GameStatics.Remember(typeof(MusicControl));
+
     public float soundVolume = 1f;
 
     public float musicVolume = 0.6f;

@@ -11,6 +11,8 @@ public static partial class MyTools
     /// </summary>
     public static Func<bool> NetworkCheck { get; set; } = () => true;
 
+    static MyTools() => GameStatics.Remember(typeof(MyTools));
+
     /// <summary>The text asset "Datas/" + name, trimmed; empty (with a log line) when there is none.</summary>
     public static string loadTxt(string fileName)
     {

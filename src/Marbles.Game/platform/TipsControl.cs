@@ -22,6 +22,8 @@ public sealed partial class TipsControl : Component
 
     public static TipsControl? instance;
 
+    static TipsControl() => GameStatics.Remember(typeof(TipsControl));
+
     /// <summary>The toast that says progress cannot be saved.</summary>
     public const string SaveFailingKey = "key_saveFailed";
 

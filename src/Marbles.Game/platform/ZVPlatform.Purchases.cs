@@ -205,12 +205,4 @@ public sealed partial class ZVPlatform
         Prefs.Save();
     }
 
-    private static void ResetPurchases()
-    {
-        purchaseItemComplete = null;
-        waiting = new List<string>();
-        delivered = new List<string>();
-        recordsLoaded = false;
-        cachedProducts = null;
-    }
 }

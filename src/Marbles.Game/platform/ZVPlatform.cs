@@ -147,16 +147,5 @@ public sealed partial class ZVPlatform : Component
         return new string(chars.Select(ch => char.IsControl(ch) ? '?' : ch).ToArray());
     }
 
-    /// <summary>Forgets the class-level state; tests call this between cases.</summary>
-    internal static void ResetStatics()
-    {
-        intance = null;
-        JAVA_CLASS = string.Empty;
-        ContactNumber = string.Empty;
-        FinishWatchVideo = null;
-        FinishWatchGift = null;
-        FinishOffer = null;
-        ResetPurchases();
-        Products = DefaultProducts;
-    }
+    static ZVPlatform() => GameStatics.Remember(typeof(ZVPlatform));
 }

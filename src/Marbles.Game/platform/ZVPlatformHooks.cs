@@ -28,15 +28,7 @@ public static class ZVPlatformHooks
     /// <summary>Sets the tutorial's step from a restored payload and stores it.</summary>
     public static Action<int> RestoreGuideIndex { get; set; } = DefaultRestoreGuideIndex;
 
-    internal static void Reset()
-    {
-        CountWatchedVideo = DefaultCountWatchedVideo;
-        ShowNoAdsTips = DefaultShowNoAdsTips;
-        ShowTipsKey = DefaultShowTipsKey;
-        CloseCloudDialog = () => { };
-        GetGuideIndex = DefaultGetGuideIndex;
-        RestoreGuideIndex = DefaultRestoreGuideIndex;
-    }
+    static ZVPlatformHooks() => GameStatics.Remember(typeof(ZVPlatformHooks));
 
     private static void DefaultCountWatchedVideo() => Log.Info("task progress: one watched video");
 

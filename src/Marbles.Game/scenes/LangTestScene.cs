@@ -55,6 +55,8 @@ public static class LangTestScene
 
         private static int Next;
 
+        static Panel() => GameStatics.Remember(typeof(Panel));
+
         private IKeyValueStore? savedStore;
         private TipsControl? tips;
         private UIText? languageName;

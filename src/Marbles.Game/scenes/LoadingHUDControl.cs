@@ -14,6 +14,8 @@ public sealed class LoadingHUDControl : Component
     /// <summary>The screen; never cleared, a destroyed screen tests as absent.</summary>
     public static LoadingHUDControl? instance;
 
+    static LoadingHUDControl() => GameStatics.Remember(typeof(LoadingHUDControl));
+
     public SceneLoadOperation? async;
     public int toProgress;
     public int displayProgress;

@@ -195,5 +195,5 @@ public sealed partial class MarketControl : Component, ILobbyMarket
         }
     }
 
-    internal static void ResetStatics() => instance = null;
+    static MarketControl() => GameStatics.Remember(typeof(MarketControl));
 }

@@ -149,10 +149,5 @@ public sealed partial class SdkControl : Component
         }
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isPause = false;
-        latchUntil = float.NegativeInfinity;
-    }
+    static SdkControl() => GameStatics.Remember(typeof(SdkControl));
 }

@@ -123,7 +123,7 @@ public sealed class TaskControl : Component
         p_daily.SetActive(!weekly);
     }
 
-    internal static void ResetStatics() => instance = null;
+    static TaskControl() => GameStatics.Remember(typeof(TaskControl));
 
     public void click_close()
     {

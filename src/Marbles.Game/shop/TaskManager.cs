@@ -218,13 +218,5 @@ public sealed partial class TaskManager : Component
         return o.ToJsonString();
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        dailyTaskDataList = new();
-        weeklyTaskDataList = new();
-        dailyTaskBeanList = new();
-        weeklyTaskBeanList = new();
-        upDateHUD = null;
-    }
+    static TaskManager() => GameStatics.Remember(typeof(TaskManager));
 }

@@ -303,20 +303,5 @@ public sealed partial class FrameworkInit : Component
         field = parsed;
     }
 
-    /// <summary>Forgets the class-level state; tests call this between cases.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        JAVA_CLASS = "marbles.desktop.HostActivity";
-        isAdMode = false;
-        gameVersion = "1.1.168";
-        level_test_data = 0;
-        moremoteConfig = new Dictionary<string, string>(StringComparer.Ordinal);
-        topRewardeOpenLevel = 0;
-        limitedGiftsOpenLevel = 0;
-        closeList = new List<CloseFunc>();
-        action_enableStart = null;
-        hostActivity = null;
-        ServiceShim.Reset();
-    }
+    static FrameworkInit() => GameStatics.Remember(typeof(FrameworkInit));
 }

@@ -360,12 +360,7 @@ public sealed class GameData
     }
 
     /// <summary>Forgets the holder and the class-level tables; tests call this between cases.</summary>
-    internal static void ResetStatics()
-    {
-        current = null;
-        awheelOddsList = [];
-        awheelValue = new List<int>();
-        awheelSlotAwradType = new List<int>();
-        topRewardsOddList = new List<TopRewardsOdd>();
-    }
+    internal static void ResetStatics() => GameStatics.ResetToDeclaredValues(typeof(GameData));
+
+    static GameData() => GameStatics.Remember(typeof(GameData));
 }

@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The options of this run; defaults until the host sets them.</summary>
     public static GameOptions Current { get; set; } = new();
 
+    /// <summary>Back to the defaults, until the host sets this run's options.</summary>
+    internal static void ResetStatics() => Current = new();
+
     /// <summary>Language code to use instead of the stored or the system's (--lang).</summary>
     public string? Language { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Marbles.Engine;
 
 namespace Marbles.Game;
 
@@ -21,42 +22,76 @@ public static class GameStatics
     public static readonly Type[] ByDeclaredValues =
     {
         typeof(GameBean),
+        typeof(GameData),
+        typeof(FrameworkInit),
+        typeof(ServiceShim),
+        typeof(LoadScene),
+        typeof(StartupOptions),
         typeof(ShooterLinks),
         typeof(GameplayLinks),
         typeof(GameHUDControl.ResultLinks),
         typeof(LobbyLinks),
+        typeof(BonuseCenter),
+        typeof(MainStart),
+        typeof(CameraShakeEffect),
+        typeof(LineSightControl),
+        typeof(GuideManange),
+        typeof(GuideControl),
+        typeof(GuideGameMananger),
+        typeof(LevelInforGuide),
+        typeof(LevelControl),
+        typeof(LevelSelectControl),
+        typeof(LevelInforControl),
+        typeof(EndlessControl),
+        typeof(LobbyLevelState),
+        typeof(LobbySound),
+        typeof(SettingControl),
+        typeof(SignManager),
+        typeof(HuoDongManager),
+        typeof(LimitedGiftsControl),
+        typeof(SdkControl),
+        typeof(TaskManager),
+        typeof(TaskControl),
+        typeof(MarketControl),
+        typeof(LoadingHUDControl),
+        typeof(TipsControl),
+        typeof(TipsShim),
+        typeof(MusicControl),
+        typeof(MyTools),
+        typeof(ZVPlatform),
+        typeof(ZVPlatformHooks),
+        typeof(GooglePlaySaveControl),
+        typeof(ExceptionHandler),
+        typeof(StandInCanvas),
+        typeof(StandInStore),
+        typeof(StandInLeaderboard),
+        typeof(LangTestScene.Panel),
     };
 
-    /// <summary>Classes with their own reset, in the order they run.</summary>
+    /// <summary>Classes with their own reset, in the order they run (after the declared values are back).</summary>
     public static readonly Action[] ByOwnReset =
     {
-        GameData.ResetStatics,
-        FrameworkInit.ResetStatics,
-        LoadScene.ResetStatics,
         GameHUDControl.ResetStatics,
-        GuideManange.ResetStatics,
-        GuideGameMananger.ResetStatics,
-        LevelInforGuide.ResetStatics,
-        LevelControl.ResetStatics,
-        EndlessControl.ResetStatics,
-        LobbyLevelState.Reset,
-        LobbySound.Reset,
+        LevelTemplateBuilder.ResetStatics,
         DialogLayer.ResetStatics,
-        SignManager.ResetStatics,
-        HuoDongManager.ResetStatics,
-        LimitedGiftsControl.ResetStatics,
-        StartupOptions.Reset,
-        SdkControl.ResetStatics,
-        TaskManager.ResetStatics,
-        TaskControl.ResetStatics,
-        MarketControl.ResetStatics,
+        LanguageMananger.ResetStatics,
+        ADPlatform.ResetStatics,
+        DesktopPlatform.Reset,
+        PlatformServices.Reset,
+        StartupScene.ResetStatics,
+        GameOptions.ResetStatics,
         VantorScrollView.ResetStatics,
         VantorScrollViewBack.ResetStatics,
+        LegacySandbox.ResetStatics,
     };
 
-    /// <summary>Every listed class back to the state it has when the process starts.</summary>
+    /// <summary>
+    /// The engine's world (scenes, objects, sequences, time, input) and every listed class back to the state
+    /// they have when the process starts.
+    /// </summary>
     public static void ResetAll()
     {
+        GameLoop.Reset();
         foreach (Type type in ByDeclaredValues)
         {
             ResetToDeclaredValues(type);
@@ -120,9 +155,12 @@ public static class GameStatics
     private static bool IsCopyableCollection(Type t) =>
         t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(HashSet<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>));
 
+    // A copied set or dictionary keeps the comparer it was declared with.
     private static object? FreshCopy(object? value) => value switch
     {
         Array array => array.Clone(),
+        not null when IsCopyableCollection(value.GetType()) && value.GetType().GetProperty("Comparer") is { } comparer =>
+            Activator.CreateInstance(value.GetType(), value, comparer.GetValue(value)),
         not null when IsCopyableCollection(value.GetType()) => Activator.CreateInstance(value.GetType(), value),
         _ => value,
     };

@@ -44,13 +44,5 @@ public static class ServiceShim
         return languageRows.TryGetValue(key, out string[]? row) && column < row.Length && row[column].Length > 0 ? row[column] : key;
     }
 
-    /// <summary>Back to the idle answers; for tests.</summary>
-    internal static void Reset()
-    {
-        IsGuideRunning = () => false;
-        IsRewardPanelShowing = () => false;
-        ShowQuit = () => Log.Info("quit dialog requested");
-        ShowOffline = (hours, away) => Log.Info("offline earnings offered");
-        GetText = LanguageTableText;
-    }
+    static ServiceShim() => GameStatics.Remember(typeof(ServiceShim));
 }

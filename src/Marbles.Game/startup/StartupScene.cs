@@ -17,6 +17,9 @@ public static class StartupScene
     /// </summary>
     public static readonly List<Action<SceneObject>> PersistentServices = new();
 
+    /// <summary>Forgets the services the platform installed; the next start-up installs them again.</summary>
+    internal static void ResetStatics() => PersistentServices.Clear();
+
     public static void Register()
     {
         Scenes.Register(SceneName.Logo.ToString(), Build);

@@ -8,7 +8,7 @@ internal static class AudioWorld
 {
     public static HeadlessHost Start(int? soundOn = null, int? musicOn = null)
     {
-        GameLoop.Reset();
+        GameStatics.ResetAll();
         Prefs.Store = new MemoryStore();
         if (soundOn is int s)
         {

@@ -18,7 +18,6 @@ internal sealed class ChainWorld : IDisposable
 
     public ChainWorld(int points = 200, bool curved = false, float interval = Interval, int seed = 7)
     {
-        GameLoop.Reset();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Log.Enabled = false;
@@ -183,7 +182,6 @@ internal sealed class ChainWorld : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
         GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();

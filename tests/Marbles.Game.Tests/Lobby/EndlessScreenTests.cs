@@ -11,11 +11,7 @@ public sealed class EndlessScreenTests : IDisposable
 {
     private readonly LobbyWorld world = new();
 
-    public void Dispose()
-    {
-        EndlessControl.ResetStatics();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private EndlessControl OpenEndless()
     {

@@ -13,12 +13,7 @@ public sealed class FreeRewardsTests : IDisposable
 
     public FreeRewardsTests() => ShooterLinks.UpdateTask = (key, n) => tasks.Add(key + "+" + n);
 
-    public void Dispose()
-    {
-        ShooterLinks.Reset();
-        FrameworkInit.CountryCodeSource = ZVPlatform.CountryCode;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private LevelControl OpenLobby(int progress, params (string Key, string Value)[] remote)
     {

@@ -43,13 +43,6 @@ internal sealed class LobbyWorld : IDisposable
     public LobbyWorld(DateTime? now = null)
     {
         State = new GameState(now);
-        LobbyLinks.Reset();
-        LobbyLevelState.Reset();
-        LobbySound.Reset();
-        LevelControl.ResetStatics();
-        DialogLayer.ResetStatics();
-        SignManager.ResetStatics();
-        LevelInforControl.adsLevelInforRandomItemCdTime = DateTime.MinValue;
         LobbyLinks.ShowTips = Toasts.Add;
         LobbyLinks.HasVideo = _ => false;
         LobbyLinks.ShowVideo = (page, grant) => Videos.Add((page, grant));
@@ -178,12 +171,7 @@ internal sealed class LobbyWorld : IDisposable
 
     public void Dispose()
     {
-        LobbyLinks.Reset();
-        LobbyLevelState.Reset();
-        LobbySound.Reset();
-        LevelControl.ResetStatics();
-        DialogLayer.ResetStatics();
-        SignManager.ResetStatics();
+        GameStatics.ResetAll();
         State.Dispose();
     }
 }

@@ -15,7 +15,6 @@ internal sealed class PlatformWorld : IDisposable
     public PlatformWorld(DateTime? now = null)
     {
         state = new GameState(now ?? new DateTime(2026, 3, 11, 10, 0, 0));
-        ResetPlatform();
         Folder = Path.Combine(Path.GetTempPath(), "marbles-platform-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         PlatformServices.Sdk = Sdk;
@@ -76,26 +75,14 @@ internal sealed class PlatformWorld : IDisposable
     public void Restart()
     {
         state.Restart();
-        ResetPlatform();
         PlatformServices.Sdk = Sdk;
         PlatformServices.Ads = Ads;
         PlatformServices.Attribution = Attribution;
     }
 
-    private static void ResetPlatform()
-    {
-        ZVPlatform.ResetStatics();
-        ADPlatform.ResetStatics();
-        PlatformServices.Reset();
-        ZVPlatformHooks.Reset();
-        GooglePlaySaveControl.ResetStatics();
-        DesktopPlatform.Reset();
-        ExceptionHandler.RunsOnPhone = false;
-    }
-
     public void Dispose()
     {
-        ResetPlatform();
+        GameStatics.ResetAll();
         state.Dispose();
         try
         {

@@ -20,7 +20,6 @@ internal sealed class BootedGame : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "marbles-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FreshGame.Start(entries, seed);
-        StartupOptions.Reset();
         LaunchOptions.Current = new LaunchOptions { DataDir = DataDir, Debug = debug };
         GameOptions.Current = options ?? new GameOptions();
         Host = new HeadlessHost();
@@ -101,20 +100,11 @@ internal sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
+        GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Clock.Source = new SystemClock();
-        DesktopPlatform.Reset();
-        PlatformServices.Reset();
-        StartupScene.PersistentServices.Clear();
         LaunchOptions.Current = new LaunchOptions();
-        GameOptions.Current = new GameOptions();
-        StartupOptions.Reset();
-        ShooterLinks.Reset();
-        GameplayLinks.Reset();
-        LobbyLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
         Log.Enabled = true;
         try
         {

@@ -62,10 +62,7 @@ public sealed class LinkBindingTests : IDisposable
 
     public LinkBindingTests()
     {
-        ShooterLinks.Reset();
-        GameplayLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
-        LobbyLinks.Reset();
+        GameStatics.ResetAll();
         defaults = Links().ToDictionary(l => l.Name, l => l.Value);
         game = new BootedGame();
     }

@@ -8,19 +8,7 @@ public sealed class LangTestSceneTests : IDisposable
 {
     private readonly LanguageWorld world = new();
 
-    public LangTestSceneTests()
-    {
-        TipsControl.instance = null;
-        MusicControl.instance = null;
-        TipsShim.Reset();
-    }
-
-    public void Dispose()
-    {
-        TipsControl.instance = null;
-        MusicControl.instance = null;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void The_language_button_steps_through_the_languages_and_every_bound_text_follows_on_a_scratch_store()

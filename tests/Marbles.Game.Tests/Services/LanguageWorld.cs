@@ -12,7 +12,6 @@ internal sealed class LanguageWorld : IDisposable
     public LanguageWorld()
     {
         State = new GameState();
-        LanguageMananger.ResetStatics();
         Host = new HeadlessHost();
         Scenes.Register("LangWorld", _ => { });
         Scenes.Load("LangWorld");
@@ -34,7 +33,7 @@ internal sealed class LanguageWorld : IDisposable
 
     public void Dispose()
     {
-        LanguageMananger.ResetStatics();
+        GameStatics.ResetAll();
         State.Dispose();
     }
 }

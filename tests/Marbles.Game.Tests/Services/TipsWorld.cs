@@ -14,14 +14,6 @@ internal sealed class TipsWorld : IDisposable
     public TipsWorld(DateTime? now = null)
     {
         State = new GameState(now);
-        LanguageMananger.ResetStatics();
-        TipsShim.Reset();
-        TipsControl.instance = null;
-        MusicControl.instance = null;
-        PlatformServices.Reset();
-        ADPlatform.ResetStatics();
-        ZVPlatform.ResetStatics();
-        ZVPlatformHooks.Reset();
         Platform.Install();
         StartupScene.PersistentServices.Add(obj => TipsControl.Create(obj.Transform));
         Loop = State.Boot();
@@ -70,13 +62,7 @@ internal sealed class TipsWorld : IDisposable
 
     public void Dispose()
     {
-        TipsShim.Reset();
-        PlatformServices.Reset();
-        ADPlatform.ResetStatics();
-        ZVPlatform.ResetStatics();
-        ZVPlatformHooks.Reset();
-        LanguageMananger.ResetStatics();
-        TipsControl.instance = null;
+        GameStatics.ResetAll();
         State.Dispose();
     }
 }

@@ -169,7 +169,6 @@ internal sealed class ShooterWorld : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
         GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();

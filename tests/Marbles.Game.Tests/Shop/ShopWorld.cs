@@ -20,7 +20,6 @@ internal sealed class ShopWorld : IDisposable
     public ShopWorld(DateTime? now = null, bool recorded = false, bool useSdk = true)
     {
         State = new GameState(now ?? new DateTime(2026, 3, 11, 10, 0, 0));
-        ShopStatics.Reset();
         Directory.CreateDirectory(folder);
         DesktopPlatform.Install(folder);
         if (recorded)
@@ -118,7 +117,6 @@ internal sealed class ShopWorld : IDisposable
     public void Restart()
     {
         State.Restart();
-        ShopStatics.Reset();
         DesktopPlatform.Install(folder);
         PlatformServices.Sdk = Sdk;
         PlatformServices.Attribution = Attribution;
@@ -131,8 +129,7 @@ internal sealed class ShopWorld : IDisposable
 
     public void Dispose()
     {
-        ShopStatics.Reset();
-        DesktopPlatform.Reset();
+        GameStatics.ResetAll();
         State.Dispose();
         try
         {

@@ -81,7 +81,6 @@ internal sealed class GameState : IDisposable
 
     private void ResetWorld()
     {
-        GameLoop.Reset();
         Assets.ClearOverrides();
         Log.Enabled = false;
         Prefs.Store = Store;
@@ -89,9 +88,7 @@ internal sealed class GameState : IDisposable
         GameRandom.Seed(1);
         Screen.Width = 1280;
         Screen.Height = 720;
-        Time.TimeScale = 1f;
         GameStatics.ResetAll();
-        StartupScene.PersistentServices.Clear();
         FrameworkInit.CountryCodeSource = () => Country;
         GameBean.SystemCulture = () => CultureInfo.GetCultureInfo("en-GB");
         MyTools.NetworkCheck = () => true;
@@ -99,13 +96,10 @@ internal sealed class GameState : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
+        GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Engine.Clock.Source = new SystemClock();
-        FrameworkInit.CountryCodeSource = ZVPlatform.CountryCode;
-        PlatformServices.Reset();
-        GameBean.SystemCulture = () => CultureInfo.CurrentUICulture;
         Log.Enabled = true;
     }
 }

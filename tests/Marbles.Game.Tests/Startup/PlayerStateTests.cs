@@ -140,29 +140,32 @@ public sealed class PlayerStateTests : IDisposable
     public void The_login_streak_counts_consecutive_days_sends_its_event_on_the_third_and_resets_after_a_gap()
     {
         var attribution = new RecordingAttribution();
-        PlatformServices.Attribution = attribution;
+
+        // Each start of the app installs its platform again, here the recording one.
+        void StartOn(DateTime now)
+        {
+            state.Clock.Now = now;
+            state.Restart();
+            PlatformServices.Attribution = attribution;
+            state.LoadPlayer();
+        }
+
         int Sent() => attribution.Tokens.Count(t => t == ADPlatform.Adjust_Login3days_Event);
         var counts = new List<int>();
         foreach (DateTime day in new[] { new DateTime(2026, 3, 10, 8, 0, 0), new DateTime(2026, 3, 11, 22, 0, 0), new DateTime(2026, 3, 12, 7, 0, 0) })
         {
-            state.Clock.Now = day;
-            state.Restart();
-            state.LoadPlayer();
+            StartOn(day);
             counts.Add(GameBean.login3DayCount);
         }
 
         Assert.Equal(new[] { 0, 1, 2 }, counts);
         Assert.Equal(1, Sent());
 
-        state.Clock.Now = new DateTime(2026, 3, 12, 19, 0, 0); // again on the third day
-        state.Restart();
-        state.LoadPlayer();
+        StartOn(new DateTime(2026, 3, 12, 19, 0, 0)); // again on the third day
         Assert.Equal(2, GameBean.login3DayCount);
         Assert.Equal(2, Sent());
 
-        state.Clock.Now = new DateTime(2026, 3, 14, 9, 0, 0); // a day skipped
-        state.Restart();
-        state.LoadPlayer();
+        StartOn(new DateTime(2026, 3, 14, 9, 0, 0)); // a day skipped
         Assert.Equal(0, GameBean.login3DayCount);
     }
 

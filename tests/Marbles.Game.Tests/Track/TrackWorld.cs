@@ -9,11 +9,7 @@ internal static class TrackWorld
 {
     public static HeadlessHost Start()
     {
-        GameLoop.Reset();
-        LevelTemplateBuilder.ZoneComponents.Clear();
-        LevelTemplateBuilder.BossComponents = null;
-        LevelTemplateBuilder.RoadTextures = null;
-        LevelTemplateBuilder.Sprites = null;
+        GameStatics.ResetAll();
         var host = new HeadlessHost();
         Scenes.Register("TrackTest", _ =>
         {

@@ -50,12 +50,10 @@ internal sealed class PlayWorld : IDisposable
 
     public void Dispose()
     {
-        GameLoop.Reset();
+        GameStatics.ResetAll();
         Assets.ClearOverrides();
         Log.ClearHooks();
         Clock.Source = new SystemClock();
-        ShooterLinks.Reset();
-        GameHUDControl.ResultLinks.Reset();
         Log.Enabled = true;
     }
 }

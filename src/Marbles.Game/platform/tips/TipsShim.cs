@@ -34,19 +34,7 @@ public static class TipsShim
     /// <summary>The shop's product of a prop (0 to 6), for its name and description keys.</summary>
     public static Func<int, IAPSettings> PropProduct { get; set; } = DefaultPropProduct;
 
-    /// <summary>Back to the first answers; for tests.</summary>
-    internal static void Reset()
-    {
-        IsInLevel = DefaultIsInLevel;
-        IsBuyPropOpen = DefaultIsBuyPropOpen;
-        BuyPropPause = DefaultBuyPropPause;
-        BuyPropContinue = DefaultBuyPropContinue;
-        InitSkill = () => { };
-        TakeGuideRewardFlag = () => false;
-        SaveGuideData = () => { };
-        PropIcon = DefaultPropIcon;
-        PropProduct = DefaultPropProduct;
-    }
+    static TipsShim() => GameStatics.Remember(typeof(TipsShim));
 
     private static bool DefaultIsBuyPropOpen() => MarketControl.Live is { IsBuyPropOpen: true };
 
