@@ -30,6 +30,7 @@ public sealed class FreshGameStateTests
         ["GameSceneBuilderBonus.bubbleSkeleton"] = "an animation built from constants, the same in every game",
         ["GameSceneBuilderBoss.skeleton"] = "an animation built from constants, the same in every game",
         ["SoundLibrary.warming"] = "the synthesised sounds, made once in the background",
+        ["SynthBuffer.makingSilence"] = "set only while one thread makes a silent clip, and put back after",
         ["SoundLibrary.Centre"] = "the synthesised sounds, made once in the background",
         ["RemoteKeys.ByKey"] = "an index of a constant table",
         ["StandInTexts.English"] = "a constant table",
