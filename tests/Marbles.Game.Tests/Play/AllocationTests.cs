@@ -104,6 +104,45 @@ public sealed class AllocationTests
         }
     }
 
+    [Fact]
+    public void A_lengthening_chain_allocates_only_in_the_frames_that_bring_in_a_ball()
+    {
+        // Balls keep coming in at the start of a long track, so the chain and its contacts grow well past
+        // what the step's buffers held at the start: the frames between two new balls allocate nothing.
+        using var world = new ShooterWorld(points: 3000);
+        MainStart line = world.Line;
+        line.Active = true;
+        line.NumberOfBalls = 100000;
+        line.saveBaseSpeed = 0.3f;
+        line.BaseSpeed = 0.3f;
+        line.reg_start = true;
+        line.SetOfColorNum = new[] { 0, 1, 2, 3 };
+        line.continueSameBallPer = new[] { 30, 30, 20, 20 };
+        line.StartSequence(line.GenerateLine(), nameof(MainStart.GenerateLine));
+        line.StartSequence(line.OnlineSend(), nameof(MainStart.OnlineSend));
+        world.Host.Step(60);
+
+        int first = line.GeneratedBalls.Count;
+        long quiet = 0;
+        int quietFrames = 0;
+        int allocating = 0;
+        for (int i = 0; i < 2400; i++)
+        {
+            int before = line.GeneratedBalls.Count;
+            long bytes = Allocated(world);
+            if (line.GeneratedBalls.Count == before)
+            {
+                quiet += bytes;
+                quietFrames++;
+                allocating += bytes > 0 ? 1 : 0;
+            }
+        }
+
+        Assert.True(line.GeneratedBalls.Count - first >= 100, "balls brought in: " + (line.GeneratedBalls.Count - first));
+        Assert.True(quietFrames > 2000);
+        Assert.True(quiet == 0, allocating + " frames without a new ball allocated " + quiet + " bytes");
+    }
+
     private static string Landing()
     {
         List<DestroySpecialBallControl> all = SceneObject.FindAll<DestroySpecialBallControl>();
