@@ -15,6 +15,7 @@ public static class GameBoot
     public static void Install()
     {
         LaunchOptions options = LaunchOptions.Current;
+        RegisterScenes();
         StartupOptions.FromLaunch(options, GameOptions.Current);
 
         var host = new DesktopHostActivity();
@@ -27,7 +28,6 @@ public static class GameBoot
         StartupScene.PersistentServices.Add(AddDialogHost);
         StartupScene.PersistentServices.Remove(AddShopServices);
         StartupScene.PersistentServices.Add(AddShopServices);
-        RegisterScenes();
         FrameworkInit.action_enableStart += ApplyLaunchChoices;
         StartupScene.Boot();
     }

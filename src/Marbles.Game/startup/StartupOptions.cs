@@ -38,8 +38,9 @@ public static class StartupOptions
         {
             StartScene = scene;
         }
-        else
+        else if (!Scenes.IsRegistered(options.Scene))
         {
+            // A developer scene is registered by name only; it opens once the player state is in.
             Log.Warning("No start scene named " + options.Scene + "; starting in " + StartScene.ToString());
         }
     }

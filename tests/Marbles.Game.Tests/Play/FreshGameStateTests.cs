@@ -23,6 +23,7 @@ public sealed class FreshGameStateTests
         ["PictureCache.Folder"] = "where painted pictures are kept on disk; the executable sets it once",
         ["BackgroundArt.RockCache"] = "painted pictures, the same in every game",
         ["LobbyArt.Cache"] = "painted pictures, the same in every game",
+        ["LegacyMenuArt.Cache"] = "painted pictures, the same in every game",
         ["LoadingHudPictures.backdrop"] = "a painted picture, the same in every game",
         ["LoadingHudPictures.bar"] = "a painted picture, the same in every game",
         ["LoadingHudPictures.ring"] = "a painted picture, the same in every game",

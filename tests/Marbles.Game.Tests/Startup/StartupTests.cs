@@ -286,4 +286,17 @@ public sealed class StartupTests : IDisposable
         Assert.Equal((debug, useSdk), (fi.isDebug, fi.isUseSdk));
         Assert.Equal(start.ToString(), LoadScene.sceneName);
     }
+
+    [Theory]
+    [InlineData("Nowhere", true)]
+    [InlineData("ChapterCarousel", false)]
+    public void A_scene_name_the_game_does_not_know_is_warned_about_and_a_developer_scene_is_not(string scene, bool warned)
+    {
+        GameBoot.RegisterScenes();
+        Marbles.Engine.Hosting.LaunchOptions launch = Marbles.Engine.Hosting.LaunchOptions.Parse(new[] { "--scene", scene }, out _)!;
+        StartupOptions.FromLaunch(launch, GameOptions.Parse(launch.GameArguments, out _)!);
+
+        Assert.Equal(warned, state.Warnings.Any(w => w.StartsWith("No start scene named " + scene, StringComparison.Ordinal)));
+        Assert.Equal(SceneName.Lobby, StartupOptions.StartScene);
+    }
 }
