@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Marbles.Engine;
@@ -18,24 +17,19 @@ internal static class LegacyMenuArt
 
     private const int P = 160;
     private static readonly Color InkCol = ArtColors.Ink;
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);
+
+    // Painted once, the same in every game.
+    private static readonly Lazy<Sprite>[] Plates = Enumerable.Range(0, PlateCount).Select(i => Painted("legacy/plate_" + Num(i), () => PaintPlate(i))).ToArray();
+    private static readonly Lazy<Sprite>[] StarRows = Enumerable.Range(0, 4).Select(n => Painted("legacy/stars_" + Num(n), () => PaintStarRow(n))).ToArray();
 
     /// <summary>Plate picture 0 to 4, in the order the menu lists them.</summary>
-    public static Sprite Plate(int index)
-    {
-        int i = Math.Clamp(index, 0, PlateCount - 1);
-        return Get("legacy/plate_" + Num(i), () => PaintPlate(i));
-    }
+    public static Sprite Plate(int index) => Plates[Math.Clamp(index, 0, PlateCount - 1)].Value;
 
     /// <summary>A row of three stars with the first <paramref name="filled"/> lit (1 to 3).</summary>
-    public static Sprite StarRow(int filled)
-    {
-        int n = Math.Clamp(filled, 0, 3);
-        return Get("legacy/stars_" + Num(n), () => PaintStarRow(n));
-    }
+    public static Sprite StarRow(int filled) => StarRows[Math.Clamp(filled, 0, 3)].Value;
 
-    private static Sprite Get(string name, Func<PixelCanvas> paint) =>
-        Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Sprite.Create(PictureCache.GetOrPaint(n, () => paint().ToTexture(n)), ArtMetrics.UiPixelsPerUnit, null, n))).Value;
+    private static Lazy<Sprite> Painted(string name, Func<PixelCanvas> paint) =>
+        new(() => Sprite.Create(PictureCache.GetOrPaint(name, () => paint().ToTexture(name)), ArtMetrics.UiPixelsPerUnit, null, name));
 
     private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

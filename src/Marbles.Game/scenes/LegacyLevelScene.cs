@@ -134,9 +134,9 @@ public static class LegacyLevelScene
     private static SceneObject PauseView(Transform parent, InGame panel)
     {
         RectTransform view = View(parent, "p_pause", "key_paused", new Vector2(560f, 500f), out Transform box);
-        LobbyUiKit.TextButton(box, "b_continue", "key_continue", new Vector2(0f, 60f), new Vector2(360f, 96f), LobbyUiKit.Green, panel.ClickToContinue);
-        LobbyUiKit.TextButton(box, "b_retry", "key_retry", new Vector2(0f, -50f), new Vector2(360f, 96f), LobbyUiKit.Orange, panel.ClickToReset);
-        LobbyUiKit.TextButton(box, "b_menu", "key_home", new Vector2(0f, -160f), new Vector2(360f, 96f), LobbyUiKit.Blue, panel.ClickToMenu);
+        LobbyUiKit.TextButton(box, "b_continue", "key_continue", new Vector2(0f, 80f), new Vector2(360f, 96f), LobbyUiKit.Green, panel.ClickToContinue);
+        LobbyUiKit.TextButton(box, "b_retry", "key_retry", new Vector2(0f, -30f), new Vector2(360f, 96f), LobbyUiKit.Orange, panel.ClickToReset);
+        LobbyUiKit.TextButton(box, "b_menu", "key_home", new Vector2(0f, -140f), new Vector2(360f, 96f), LobbyUiKit.Blue, panel.ClickToMenu);
         return view.Object;
     }
 
