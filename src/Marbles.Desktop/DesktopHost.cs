@@ -33,9 +33,12 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        // The font file and its stored atlas are read while the window opens.
+        // The font file and its stored atlas are read, and the first screen's pictures painted (or, for a
+        // returning player, read from the cache), while the window opens.
         FontAtlasCache.Folder = Path.Combine(Game.Art.PictureCache.UserCacheRoot(), "fonts");
         Task<FontAtlas.Prepared> fontFiles = Task.Run(() => FontAtlas.Prepare(FontCandidates(), InitialCodepoints()));
+        Game.Art.PictureCache.Folder = Game.Art.PictureCache.DefaultFolder();
+        _ = Game.StartupPictures.PaintAhead();
 
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -67,8 +70,6 @@ internal sealed class DesktopHost
         audio.Open();
         AudioMixer.Audible = audio.HasDevice;
 
-        // A returning player's pictures come from the cache instead of being painted again.
-        Game.Art.PictureCache.Folder = Game.Art.PictureCache.DefaultFolder();
         UpdateViewport();
         GameLoop.DrawPhase = () => lastList = FrameBuilder.Build();
         install();

@@ -65,6 +65,8 @@ internal static class Program
             Log.Warning("--screenshot needs a window; ignored with --headless");
         }
 
+        // Nothing is heard: every clip is silence of its own length, so nothing waits on sound differently.
+        AudioMixer.Audible = false;
         var host = new HeadlessHost();
         Game.GameBoot.Install();
 

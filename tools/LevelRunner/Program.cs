@@ -69,6 +69,9 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+// Nothing is heard, as in the game's headless runs: clips are silence of their own lengths.
+AudioMixer.Audible = false;
+
 // Pictures painted by an earlier run come from the per-user cache, as they do in the game.
 Marbles.Game.Art.PictureCache.Folder = Marbles.Game.Art.PictureCache.DefaultFolder();
 var data = new GameData();

@@ -56,6 +56,37 @@ public class SynthesisTests
         ClipChecks.AssertPlayable(clip, 2.5);
     }
 
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void An_effect_made_without_sound_is_silence_of_the_same_length(SoundName name)
+    {
+        AudioClip heard = SoundSynth.Make(name);
+        AudioClip silent = SynthBuffer.Silently(() => SoundSynth.Make(name));
+
+        AssertSilentTwin(heard, silent);
+    }
+
+    [Theory]
+    [MemberData(nameof(CentreClips))]
+    public void A_sound_centre_clip_made_without_sound_is_silence_of_the_same_length(string name)
+    {
+        AudioClip heard = CenterSoundSynth.Make(name)!;
+        AudioClip silent = SynthBuffer.Silently(() => CenterSoundSynth.Make(name))!;
+
+        AssertSilentTwin(heard, silent);
+
+        // Back outside, clips sound again.
+        Assert.Contains(CenterSoundSynth.Make(name)!.Samples, v => v != 0f);
+    }
+
+    private static void AssertSilentTwin(AudioClip heard, AudioClip silent)
+    {
+        Assert.Equal(heard.Name, silent.Name);
+        Assert.Equal(heard.Samples.Length, silent.Samples.Length);
+        Assert.Equal(heard.SampleRate, silent.SampleRate);
+        Assert.All(silent.Samples, v => Assert.Equal(0f, v));
+    }
+
     [Fact]
     public void An_unknown_sound_centre_clip_is_missing_rather_than_a_stand_in()
     {

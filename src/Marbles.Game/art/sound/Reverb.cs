@@ -12,7 +12,7 @@ internal static class Reverb
 
     public static void Apply(float[] buffer, int sampleRate, float wet, float roomFeedback = 0.78f, bool circular = false)
     {
-        if (buffer.Length == 0 || wet <= 0)
+        if (buffer.Length == 0 || wet <= 0 || SynthBuffer.MakingSilence)
         {
             return;
         }
@@ -79,7 +79,7 @@ internal static class Reverb
     public static void Echo(float[] buffer, int sampleRate, double delaySeconds, float feedback, float mix, bool circular = false)
     {
         int delay = Math.Max(1, (int)(delaySeconds * sampleRate));
-        if (buffer.Length == 0 || mix <= 0)
+        if (buffer.Length == 0 || mix <= 0 || SynthBuffer.MakingSilence)
         {
             return;
         }

@@ -83,7 +83,7 @@ internal static class SoundLibrary
             }
         }
 
-        AudioClip clip = make(i);
+        AudioClip clip = AudioMixer.Audible ? make(i) : SynthBuffer.Silently(() => make(i));
         lock (Gate)
         {
             return slots[i] ??= clip;
@@ -101,7 +101,7 @@ internal static class SoundLibrary
             }
         }
 
-        AudioClip? clip = CenterSoundSynth.Make(name);
+        AudioClip? clip = AudioMixer.Audible ? CenterSoundSynth.Make(name) : SynthBuffer.Silently(() => CenterSoundSynth.Make(name));
         lock (Gate)
         {
             if (Centre.TryGetValue(name, out AudioClip? raced))

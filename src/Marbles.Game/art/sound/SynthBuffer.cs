@@ -7,11 +7,39 @@ namespace Marbles.Game;
 /// </summary>
 internal sealed class SynthBuffer
 {
+    [ThreadStatic]
+    private static bool makingSilence;
+
+    // Set for a clip made by Silently: its layers are skipped and it stays silent.
+    private readonly bool silent;
+
     public SynthBuffer(double seconds, int sampleRate, bool circular = false)
     {
         SampleRate = sampleRate;
         Circular = circular;
         Data = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        silent = makingSilence;
+    }
+
+    /// <summary>True while <see cref="Silently"/> runs on this thread.</summary>
+    public static bool MakingSilence => makingSilence;
+
+    /// <summary>
+    /// What a synth routine makes, as silence of the same length: for a run that has nothing to play
+    /// sound on, clips last as long as they would (the game waits on some) without the cost of making them.
+    /// </summary>
+    public static T Silently<T>(Func<T> make)
+    {
+        bool outer = makingSilence;
+        makingSilence = true;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            makingSilence = outer;
+        }
     }
 
     public float[] Data { get; }
@@ -26,6 +54,11 @@ internal sealed class SynthBuffer
 
     public void Add(int index, float value)
     {
+        if (silent)
+        {
+            return;
+        }
+
         if ((uint)index >= (uint)Data.Length)
         {
             if (!Circular)
@@ -49,6 +82,11 @@ internal sealed class SynthBuffer
     /// </summary>
     public void Tone(double start, double duration, double f0, double f1, Wave wave, float amp, double attack = 0.002, double decay = 0.1)
     {
+        if (silent)
+        {
+            return;
+        }
+
         int s0 = Index(start);
         int n = Index(duration);
         double phase = 0;
@@ -74,6 +112,11 @@ internal sealed class SynthBuffer
     /// <summary>A struck bar or bell: a few partials, the higher ones dying faster.</summary>
     public void Bell(double start, double freq, float amp, double decay, double[]? ratios = null, double brightness = 0.5)
     {
+        if (silent)
+        {
+            return;
+        }
+
         ratios ??= BellRatios;
         int s0 = Index(start);
         int n = Index(decay * 6);
@@ -107,6 +150,11 @@ internal sealed class SynthBuffer
     /// <paramref name="f1"/>.</summary>
     public void Noise(double start, double duration, float amp, NoiseFilter filter, double f0, double f1, double q, double attack, double decay, uint seed)
     {
+        if (silent)
+        {
+            return;
+        }
+
         var noise = new SynthNoise(seed);
         var svf = new Svf(f0, q, SampleRate);
         int s0 = Index(start);
@@ -145,6 +193,11 @@ internal sealed class SynthBuffer
     /// </summary>
     public void Bed(float amp, Func<double, double> centre, double q, uint seed, Func<double, float>? level = null)
     {
+        if (silent)
+        {
+            return;
+        }
+
         var noise = new SynthNoise(seed);
         var svf = new Svf(centre(0), q, SampleRate);
         int fade = Circular ? Math.Min(Data.Length / 4, SampleRate / 10) : 0;
@@ -179,6 +232,11 @@ internal sealed class SynthBuffer
     /// low-passed, rising in over <paramref name="rise"/> and dying away over <paramref name="fall"/>.</summary>
     public void Buzz(double start, double duration, double f0, double f1, double flutter, float amp, double cutoff, double rise, double fall)
     {
+        if (silent)
+        {
+            return;
+        }
+
         int s0 = Index(start);
         int n = Index(duration);
         var svf = new Svf(cutoff, 0.9, SampleRate);

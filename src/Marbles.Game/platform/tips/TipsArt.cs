@@ -68,6 +68,14 @@ internal static class TipsArt
 
     public static Sprite Clock => GameArt.Get(SpriteNames.Clock);
 
+    /// <summary>Every picture above, for painting them ahead of the dialog host's building.</summary>
+    public static IEnumerable<Func<Sprite>> Pictures =>
+    [
+        () => Panel, () => White, () => Ribbon, () => Toast, () => Bar, () => ButtonGreen, () => ButtonOrange, () => ButtonBlue,
+        () => Glow, () => Star, () => StarEmpty, () => Close, () => Coin, () => Energy, () => Gift, () => Video, () => Clock,
+        .. Enumerable.Range(0, 7).Select<int, Func<Sprite>>(id => () => Prop(id)),
+    ];
+
     /// <summary>The icon of prop 0 to 6.</summary>
     public static Sprite Prop(int id) => GameArt.Get(SpriteNames.Prop(id));
 
