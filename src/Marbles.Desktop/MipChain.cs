@@ -63,15 +63,19 @@ internal static unsafe class MipChain
         return chain;
     }
 
-    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp)
+    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp) =>
+        HalveRegion(src, sw, sh, dst, dw, dh, bpp, 0, 0, dw, dh);
+
+    /// <summary>Remakes the pixels [x0, x1) x [y0, y1) of the smaller level from the level above it.</summary>
+    public static void HalveRegion(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp, int x0, int y0, int x1, int y1)
     {
         int rowBytes = sw * bpp;
-        for (int y = 0; y < dh; y++)
+        for (int y = Math.Max(0, y0); y < Math.Min(dh, y1); y++)
         {
-            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min((2 * y) + 1, sh - 1);
-            ReadOnlySpan<byte> r0 = src.Slice(y0 * rowBytes, rowBytes), r1 = src.Slice(y1 * rowBytes, rowBytes);
+            int ya = Math.Min(2 * y, sh - 1), yb = Math.Min((2 * y) + 1, sh - 1);
+            ReadOnlySpan<byte> r0 = src.Slice(ya * rowBytes, rowBytes), r1 = src.Slice(yb * rowBytes, rowBytes);
             Span<byte> o = dst.Slice(y * dw * bpp, dw * bpp);
-            for (int x = 0; x < dw; x++)
+            for (int x = Math.Max(0, x0); x < Math.Min(dw, x1); x++)
             {
                 int a = Math.Min(2 * x, sw - 1) * bpp, b = Math.Min((2 * x) + 1, sw - 1) * bpp;
                 for (int c = 0; c < bpp; c++)

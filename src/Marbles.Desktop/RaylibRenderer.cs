@@ -9,9 +9,11 @@ namespace Marbles.Desktop;
 
 /// <summary>
 /// Turns the frame's <see cref="DrawList"/> into Raylib calls. Sprites and text go through Rlgl quads so
-/// consecutive items on one texture share a batch; large meshes (the roads) stay on the GPU and are drawn
-/// with one call each (<see cref="GpuMeshes"/>), small ones (a radial fill) go into the batch. Textures are
-/// uploaded the first time they are drawn and again when their version changes.
+/// consecutive items on one texture share a batch; ball frames and small pictures are drawn from a few
+/// shared pages (<see cref="SpriteAtlas"/>) so sprites of different pictures share one too. Large meshes
+/// (the roads) stay on the GPU and are drawn with one call each (<see cref="GpuMeshes"/>), small ones (a
+/// radial fill) go into the batch. Textures are uploaded the first time they are drawn and again when
+/// their version changes; a texture's own copy not drawn for a while is freed.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -36,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<int> sweep = new();
     private readonly FontAtlas font;
     private readonly GpuMeshes meshes = new();
+    private readonly SpriteAtlas atlas = new();
     private Texture2D white;
     private Shader grey;
     private bool greyLoaded;
@@ -47,6 +50,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private Rect stateClip;
     private ETexture? lastTexture;
     private GpuTexture? lastGpu;
+
+    // The quads of one texture go in as one Rlgl run, the colour set only when it changes: a few native
+    // calls a sprite rather than a dozen. Zero: no run is open.
+    private uint runTexture;
+    private uint runColor;
 
     public RaylibRenderer(FontAtlas font)
     {
@@ -94,6 +102,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         stateClip = default;
         lastTexture = null;
         lastGpu = null;
+        runTexture = 0;
+        atlas.UploadChanged(frame); // pictures copied into a page since its last upload are drawn from it from now on
         SetBlend(false);
 
         List<DrawItem> items = list.Items;
@@ -116,6 +126,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         ApplyState(false, false, default);
+        EndRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
@@ -130,6 +141,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private void ApplyState(bool greyOn, bool additive, Rect clip)
     {
         greyOn &= greyLoaded;
+        if (clip == stateClip && greyOn == stateGrey && additive == stateAdditive)
+        {
+            return;
+        }
+
+        EndRun(); // each change below draws what is queued
         if (clip != stateClip)
         {
             if (stateClip.Width > 0)
@@ -186,19 +203,39 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         uint id;
-        if (item.Texture == null)
+        ETexture? t = item.Texture;
+        if (t == null)
         {
             id = white.Id;
         }
-        else
+        else if (atlas.TryGet(t, out SpriteAtlas.Page page, out int ax, out int ay))
         {
-            GpuTexture g = Get(item.Texture);
             RectI s = item.Source;
-            float sw = item.Texture.Width, sh = item.Texture.Height;
+            float sx = 0, sy = 0, sw = t.Width, sh = t.Height;
             if (s.Width != 0 && s.Height != 0)
             {
-                float iw = 1f / item.Texture.Width;
-                float ih = 1f / item.Texture.Height;
+                sx = s.X;
+                sy = s.Y;
+                sw = s.Width;
+                sh = s.Height;
+            }
+
+            const float inv = 1f / SpriteAtlas.PageSize;
+            u0 = (ax + sx) * inv;
+            v0 = (ay + sy) * inv;
+            u1 = (ax + sx + sw) * inv;
+            v1 = (ay + sy + sh) * inv;
+            id = page.Tex.Id;
+        }
+        else
+        {
+            GpuTexture g = Get(t);
+            RectI s = item.Source;
+            float sw = t.Width, sh = t.Height;
+            if (s.Width != 0 && s.Height != 0)
+            {
+                float iw = 1f / t.Width;
+                float ih = 1f / t.Height;
                 u0 = s.X * iw;
                 v0 = s.Y * ih;
                 u1 = (s.X + s.Width) * iw;
@@ -209,21 +246,42 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
             if (g.Tex.Mipmaps <= 1 && Minified(item, sw, sh))
             {
-                AddMipmaps(g, item.Texture);
+                AddMipmaps(g, t);
             }
 
             id = g.Tex.Id;
         }
 
         EColor c = item.Color;
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        uint rgba = (uint)c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
+        if (id != runTexture)
+        {
+            EndRun();
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            runTexture = id;
+            runColor = ~rgba;
+        }
+
+        if (rgba != runColor)
+        {
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            runColor = rgba;
+        }
+
         Vertex(u0, v0, item.P0);
         Vertex(u0, v1, item.P3);
         Vertex(u1, v1, item.P2);
         Vertex(u1, v0, item.P1);
-        Rlgl.End();
+    }
+
+    private void EndRun()
+    {
+        if (runTexture != 0)
+        {
+            Rlgl.End();
+            runTexture = 0;
+        }
     }
 
     // A picture drawn clearly smaller than its pixels needs mipmaps not to shimmer; one drawn at about
@@ -231,8 +289,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private static bool Minified(in DrawItem item, float sourceW, float sourceH) =>
         Vector2.DistanceSquared(item.P0, item.P1) < 0.81f * sourceW * sourceW || Vector2.DistanceSquared(item.P0, item.P3) < 0.81f * sourceH * sourceH;
 
-    private static void AddMipmaps(GpuTexture g, ETexture t)
+    private void AddMipmaps(GpuTexture g, ETexture t)
     {
+        EndRun();
         Rlgl.DrawRenderBatchActive(); // items already queued keep the filtering they were drawn with
         UploadWithMipmaps(g, t);
     }
@@ -258,6 +317,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             return;
         }
+
+        EndRun();
 
         Texture2D tex = white;
         if (item.Texture != null)
@@ -330,6 +391,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             return;
         }
+
+        EndRun();
 
         float size = item.FontSize;
 
@@ -416,6 +479,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         else if (g.Version != t.Version)
         {
+            EndRun();
             Rlgl.DrawRenderBatchActive(); // items already queued must see the old pixels
             if (g.Tex.Mipmaps > 1)
             {
@@ -463,13 +527,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return tex;
     }
 
-    /// <summary>Frees GPU copies of textures the game no longer holds.</summary>
+    /// <summary>Frees GPU copies of textures the game no longer holds, or no longer draws from them (drawn from the atlas).</summary>
     private void SweepTextures()
     {
         sweep.Clear();
         foreach (KeyValuePair<int, GpuTexture> kv in textures)
         {
-            if (!kv.Value.Owner.TryGetTarget(out _))
+            if (!kv.Value.Owner.TryGetTarget(out _) || frame - kv.Value.LastUsedFrame > 600)
             {
                 sweep.Add(kv.Key);
             }
@@ -493,6 +557,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         textures.Clear();
         meshes.Dispose();
+        atlas.Dispose();
         Raylib.UnloadTexture(white);
         if (greyLoaded)
         {
