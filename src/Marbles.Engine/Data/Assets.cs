@@ -107,6 +107,10 @@ public static class Assets
 
     /// <summary>Reads a JSON asset into T (fields included), or null when missing or malformed (logged).</summary>
     public static T? LoadJson<T>(string path)
+        where T : class => LoadJson<T>(path, JsonOptions);
+
+    /// <summary>Reads a JSON asset into T with these settings, or null when missing or malformed (logged).</summary>
+    public static T? LoadJson<T>(string path, JsonSerializerOptions options)
         where T : class
     {
         string? text = LoadText(path);
@@ -117,7 +121,7 @@ public static class Assets
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions);
+            return JsonSerializer.Deserialize<T>(text, options);
         }
         catch (JsonException ex)
         {

@@ -78,9 +78,12 @@ public static class PictureCache
         return new string(name) + "-" + Checksum(System.Text.Encoding.UTF8.GetBytes(key)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + ".px";
     }
 
+    // The pixels are read straight into the picture's own array: no second copy of every cached picture.
     private static Texture? TryRead(string file, string key)
     {
-        byte[] data;
+        byte[] pixels;
+        int w, h;
+        ulong sum;
         try
         {
             if (!File.Exists(file))
@@ -88,7 +91,28 @@ public static class PictureCache
                 return null;
             }
 
-            data = File.ReadAllBytes(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            string? problem = stream.Length < HeaderBytes ? "is not a cached picture" : null;
+            if (problem == null)
+            {
+                stream.ReadExactly(head);
+                problem = CheckHeader(head, stream.Length, out w, out h);
+            }
+            else
+            {
+                w = h = 0;
+            }
+
+            if (problem != null)
+            {
+                Log.Warning("Picture cache: " + file + " " + problem + "; painting " + key + " again");
+                return null;
+            }
+
+            pixels = new byte[w * h * 4];
+            stream.ReadExactly(pixels);
+            sum = BinaryPrimitives.ReadUInt64LittleEndian(head[16..]);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -96,34 +120,46 @@ public static class PictureCache
             return null;
         }
 
-        string? problem = Check(data, out int w, out int h);
-        if (problem != null)
+        if (Checksum(pixels) != sum)
         {
-            Log.Warning("Picture cache: " + file + " " + problem + "; painting " + key + " again");
+            Log.Warning("Picture cache: " + file + " is damaged; painting " + key + " again");
             return null;
         }
 
-        return new Texture(w, h, data.AsSpan(HeaderBytes).ToArray(), key);
+        return new Texture(w, h, pixels, key);
     }
 
     /// <summary>Why the bytes are not a picture as <see cref="Write"/> stores it, or null when they are.</summary>
     internal static string? Check(ReadOnlySpan<byte> data, out int width, out int height)
     {
         width = height = 0;
-        if (data.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic)
+        string? problem = data.Length < HeaderBytes ? "is not a cached picture" : CheckHeader(data[..HeaderBytes], data.Length, out width, out height);
+        if (problem != null)
         {
-            return "is not a cached picture";
-        }
-
-        width = BinaryPrimitives.ReadInt32LittleEndian(data[4..]);
-        height = BinaryPrimitives.ReadInt32LittleEndian(data[8..]);
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || (long)width * height * 4 != data.Length - HeaderBytes)
-        {
-            return "has the wrong size";
+            return problem;
         }
 
         ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(data[16..]);
         return Checksum(data[HeaderBytes..]) == sum ? null : "is damaged";
+    }
+
+    /// <summary>Why a file's header and length are not those of a stored picture, or null when they are.</summary>
+    private static string? CheckHeader(ReadOnlySpan<byte> head, long fileLength, out int width, out int height)
+    {
+        width = height = 0;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic)
+        {
+            return "is not a cached picture";
+        }
+
+        width = BinaryPrimitives.ReadInt32LittleEndian(head[4..]);
+        height = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || (long)width * height * 4 != fileLength - HeaderBytes)
+        {
+            return "has the wrong size";
+        }
+
+        return null;
     }
 
     internal static byte[] Encode(Texture t)

@@ -4,28 +4,6 @@ using Marbles.Engine;
 
 namespace Marbles.Game.Art;
 
-/// <summary>How a painted pixel combines with what is already there.</summary>
-public enum BlendMode
-{
-    /// <summary>Paint over (source-over).</summary>
-    Normal,
-
-    /// <summary>Paint only where the canvas already has coverage, keeping its alpha (shading inside a shape).</summary>
-    Atop,
-
-    /// <summary>Cut coverage away (holes, notches).</summary>
-    Erase,
-
-    /// <summary>Add light (glows, sparks).</summary>
-    Add,
-
-    /// <summary>Paint only under what is there (backdrops, rims behind a shape).</summary>
-    Behind,
-}
-
-/// <summary>Signed distance in pixels from a point to a shape's edge: negative inside.</summary>
-public delegate float Sdf(float x, float y);
-
 /// <summary>
 /// A small CPU rasteriser. Shapes are signed-distance functions, so every edge gets one pixel of
 /// anti-aliasing for free; pixels are premultiplied RGBA floats until <see cref="ToTexture"/>.

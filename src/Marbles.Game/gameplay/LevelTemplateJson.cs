@@ -102,5 +102,6 @@ public static class LevelTemplateJson
         WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameJsonContext.Resolver,
     };
 }

@@ -136,34 +136,8 @@ public sealed class HuoDongManager : Component
     }
 
     /// <summary>The countdown to the event's end; at the end it shows zero and closes once.</summary>
-    public IEnumerator timeCutDown()
-    {
-        while (!closing)
-        {
-            TimeSpan r = GameBean.dateTime_jiangliLv - FrameworkInit.GetNowTime();
-            string head = LobbyText.Get("key_huodongJIeshu");
-            if (r.TotalSeconds > 0)
-            {
-                SetTime(head + LobbyTime.TotalHhMmSs(r));
-            }
-            else
-            {
-                SetTime(head + "0:00:00:00");
-                close();
-                yield break;
-            }
-
-            yield return Wait.Seconds(0.5f);
-        }
-    }
-
-    private void SetTime(string text)
-    {
-        if (t_time != null)
-        {
-            t_time.Text = text;
-        }
-    }
+    public IEnumerator timeCutDown() =>
+        LobbyTime.CountDown(() => GameBean.dateTime_jiangliLv, LobbyTime.TotalHhMmSs, "0:00:00:00", t => t_time?.Text = LobbyText.Get("key_huodongJIeshu") + t, () => closing, close);
 
     public void click_startGame()
     {

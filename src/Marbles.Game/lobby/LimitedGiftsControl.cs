@@ -102,33 +102,8 @@ public sealed class LimitedGiftsControl : Component
         BuyPack(pack == 0 ? Pack0 : Pack1);
     }
 
-    public IEnumerator timeCutDown()
-    {
-        while (!closing)
-        {
-            TimeSpan r = GameBean.dateTime_limitedGifts - FrameworkInit.GetNowTime();
-            if (r.TotalSeconds > 0)
-            {
-                SetTime(LobbyTime.TotalMSs(r));
-            }
-            else
-            {
-                SetTime("00:00");
-                close();
-                yield break;
-            }
-
-            yield return Wait.Seconds(0.5f);
-        }
-    }
-
-    private void SetTime(string text)
-    {
-        if (t_time != null)
-        {
-            t_time.Text = text;
-        }
-    }
+    public IEnumerator timeCutDown() =>
+        LobbyTime.CountDown(() => GameBean.dateTime_limitedGifts, LobbyTime.TotalMSs, "00:00", t => t_time?.Text = t, () => closing, close);
 
     public void click_close()
     {

@@ -1,10 +1,37 @@
+using System.Collections;
 using System.Globalization;
+using Marbles.Engine;
 
 namespace Marbles.Game;
 
-/// <summary>The countdown texts of the lobby screens. A time already passed shows as zero.</summary>
+/// <summary>The countdowns of the lobby screens and their texts. A time already passed shows as zero.</summary>
 public static class LobbyTime
 {
+    /// <summary>
+    /// A dialog's countdown to <paramref name="end"/> (read afresh each time): every half second shows the
+    /// time left, as <paramref name="left"/> writes it; once none is left shows <paramref name="runOut"/>
+    /// and closes the dialog. Stops as soon as the dialog is closing.
+    /// </summary>
+    public static IEnumerator CountDown(Func<DateTime> end, Func<TimeSpan, string> left, string runOut, Action<string> show, Func<bool> closing, Action close)
+    {
+        while (!closing())
+        {
+            TimeSpan r = end() - FrameworkInit.GetNowTime();
+            if (r.TotalSeconds > 0)
+            {
+                show(left(r));
+            }
+            else
+            {
+                show(runOut);
+                close();
+                yield break;
+            }
+
+            yield return Wait.Seconds(0.5f);
+        }
+    }
+
     /// <summary>Minutes and seconds components, "mm:ss".</summary>
     public static string MmSs(TimeSpan t)
     {

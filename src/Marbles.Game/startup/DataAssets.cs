@@ -13,6 +13,9 @@ public static class DataAssets
 {
     public const string Folder = "DataAssets";
 
+    // The engine's JSON settings, with the readers made at compile time.
+    private static readonly System.Text.Json.JsonSerializerOptions Options = new(Assets.JsonOptions) { TypeInfoResolver = GameJsonContext.Resolver };
+
     public static string PathOf<T>(string name) => Folder + "/" + typeof(T).Name + "/" + name;
 
     /// <summary>The asset of this type and name, or a new asset with the defaults when it cannot be read.</summary>
@@ -20,7 +23,7 @@ public static class DataAssets
         where T : class, IDataAsset, new()
     {
         string path = PathOf<T>(name);
-        T? asset = Assets.Exists(path) ? Assets.LoadJson<T>(path) : null;
+        T? asset = Assets.Exists(path) ? Assets.LoadJson<T>(path, Options) : null;
         if (asset == null)
         {
             Log.Error("Data asset " + path + " could not be read; using defaults");

@@ -44,6 +44,21 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void Soft_shadow_is_solid_inside_fades_over_its_blur_and_follows_its_offset()
+    {
+        // A disc of radius 20 at (50, 40); its shadow moved 10 px down, fading over 8 px.
+        var cv = new PixelCanvas(100, 100);
+        cv.SoftShadow(Shapes.Circle(new Vector2(50, 40), 20), new Color(0f, 0f, 0f, 0.5f), 8f, 0f, 10f);
+
+        Assert.Equal(0.5f, cv[50, 50].W, 3);
+        Assert.Equal(0.5f, cv[50, 67].W, 3); // a quarter of the blur inside the moved edge: still solid
+        Assert.InRange(cv[50, 72].W, 0.05f, 0.15f); // just outside it: fading
+        Assert.Equal(0f, cv[50, 77].W); // three quarters of the blur out: gone
+        Assert.Equal(0f, cv[50, 15].W); // above the moved disc, though it would reach here unmoved
+        Assert.Equal(new Vector4(0f, 0f, 0f, 0.5f), cv[50, 50]); // premultiplied black
+    }
+
+    [Fact]
     public void Blur_spreads_but_keeps_coverage_and_erase_cuts_it()
     {
         var cv = new PixelCanvas(120, 120);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Marbles.Engine;
 using Marbles.Game;
 
@@ -20,6 +21,31 @@ public sealed class DataAssetTests : IDisposable
     public void Dispose() => state.Dispose();
 
     private static float Price(IAPSettings p) => float.Parse(p.iapPrice, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_compiled_readers_read_every_data_asset_as_reflection_does()
+    {
+        AssertReadAlike<GameSettings>();
+        AssertReadAlike<IAPSettings>();
+        AssertReadAlike<BallSpritesData>();
+        AssertReadAlike<SkinData>();
+    }
+
+    private static void AssertReadAlike<T>()
+        where T : class, IDataAsset, new()
+    {
+        string folder = DataAssets.Folder + "/" + typeof(T).Name;
+        IReadOnlyList<string> paths = Assets.List(folder);
+        Assert.NotEmpty(paths);
+        foreach (string path in paths)
+        {
+            T reflected = Assets.LoadJson<T>(path)!;
+            reflected.name = path[(folder.Length + 1)..];
+            reflected.Validate();
+            T compiled = DataAssets.Load<T>(path[(folder.Length + 1)..]);
+            Assert.Equal(JsonSerializer.Serialize(reflected, Assets.JsonOptions), JsonSerializer.Serialize(compiled, Assets.JsonOptions));
+        }
+    }
 
     [Fact]
     public void Every_product_the_delivery_names_exists_with_a_parseable_price_and_seven_prop_counts()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Marbles.Engine;
 
 namespace Marbles.Game.Tests.Track;
@@ -57,6 +59,19 @@ public class LevelTemplateContentTests
             }
 
             Assert.Equal(length, track.LengthOfBezier, 0.001f);
+        }
+    }
+
+    [Fact]
+    public void The_compiled_template_reader_reads_every_file_as_reflection_does()
+    {
+        var reflection = new JsonSerializerOptions(LevelTemplateJson.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+        foreach (string path in Paths())
+        {
+            string text = Assets.LoadText(path)!;
+            LevelTemplate? compiled = JsonSerializer.Deserialize<LevelTemplate>(text, LevelTemplateJson.Options);
+            LevelTemplate? reflected = JsonSerializer.Deserialize<LevelTemplate>(text, reflection);
+            Assert.Equal(JsonSerializer.Serialize(reflected, reflection), JsonSerializer.Serialize(compiled, reflection));
         }
     }
 

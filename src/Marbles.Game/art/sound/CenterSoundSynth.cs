@@ -325,6 +325,11 @@ internal static class CenterSoundSynth
     /// <summary>The jingles' brass-like voice: a soft square with a short swell and fall.</summary>
     private static void Lead(SynthBuffer b, double start, double length, double note, float amp)
     {
+        if (b.Silent)
+        {
+            return;
+        }
+
         double f = Midi(note);
         int s0 = b.Index(start);
         int n = b.Index(length + 0.25);

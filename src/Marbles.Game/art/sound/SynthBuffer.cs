@@ -21,6 +21,9 @@ internal sealed class SynthBuffer
         silent = makingSilence;
     }
 
+    /// <summary>True for a buffer made by <see cref="Silently"/>: drawing into it may be skipped.</summary>
+    public bool Silent => silent;
+
     /// <summary>True while <see cref="Silently"/> runs on this thread.</summary>
     public static bool MakingSilence => makingSilence;
 
