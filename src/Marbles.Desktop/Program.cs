@@ -10,7 +10,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        StartupJit.Begin();
+        // A window's start and a headless one compile different code: each keeps a profile of its own.
+        string startKind = args.Contains("--headless") ? "headless" : "window";
+        StartupJit.Begin(Path.Combine(Game.Art.PictureCache.UserCacheRoot(), "jit"), startKind, typeof(Program), typeof(Game.GameBoot));
         // The host reads its own options and hands the rest to the game, which refuses what neither knows.
         LaunchOptions? options = LaunchOptions.Parse(args, out string? error);
         Game.GameOptions? gameOptions = options == null ? null : Game.GameOptions.Parse(options.GameArguments, out error);

@@ -69,6 +69,13 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+// The code an earlier run of this build compiled is compiled ahead on other cores, as in the game (not in
+// the processes of --jobs, which would all write the one profile).
+if (!child)
+{
+    Marbles.Engine.Hosting.StartupJit.Begin(Path.Combine(Marbles.Game.Art.PictureCache.UserCacheRoot(), "jit"), "levelrunner", typeof(Result), typeof(GameBoot), typeof(PlayWorld));
+}
+
 // Nothing is heard, as in the game's headless runs: clips are silence of their own lengths.
 AudioMixer.Audible = false;
 
