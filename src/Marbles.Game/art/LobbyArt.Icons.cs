@@ -10,7 +10,6 @@ public static partial class LobbyArt
 {
     public const string Coin = "icon/coin";
     public const string Energy = "icon/energy";
-    public const string Key = "icon/key";
     public const string Ticket = "icon/ticket";
     public const string Star = "icon/star";
     public const string StarEmpty = "icon/star_empty";

@@ -197,7 +197,7 @@ public static partial class LobbyArt
     }
 
     /// <summary>Whether a box of the map (canvas units from its bottom-left corner) reaches under a chapter tile.</summary>
-    public static bool UnderATile(float left, float right, float bottom, float top)
+    private static bool UnderATile(float left, float right, float bottom, float top)
     {
         const float Margin = 12f;
         Vector2 half = (TileSize + new Vector2(0f, 60f)) / 2f;

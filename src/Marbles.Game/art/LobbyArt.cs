@@ -46,9 +46,6 @@ public static partial class LobbyArt
 
     private static Dictionary<string, Func<Texture>> Painters => PainterTable.Value;
 
-    /// <summary>Every picture name painted here.</summary>
-    public static IEnumerable<string> Names => Painters.Keys;
-
     public static bool Has(string name) => Painters.ContainsKey(name) || FromCatalogue(name);
 
     private static bool FromCatalogue(string name) =>
