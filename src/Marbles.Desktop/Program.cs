@@ -69,6 +69,9 @@ internal static class Program
 
         // Nothing is heard: every clip is silence of its own length, so nothing waits on sound differently.
         AudioMixer.Audible = false;
+
+        // Pictures an earlier run painted come from the cache, as in the window.
+        Game.Art.PictureCache.Folder = Game.Art.PictureCache.DefaultFolder();
         var host = new HeadlessHost();
         Game.GameBoot.Install();
 
