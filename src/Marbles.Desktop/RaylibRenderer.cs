@@ -202,14 +202,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private void DrawQuad(in DrawItem item)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        Texture2D tex;
-
-        // The picture's region in the texture's pixels, for the one-call path below.
-        float rx = 0, ry = 0, rw = 1, rh = 1;
+        uint id;
         ETexture? t = item.Texture;
         if (t == null)
         {
-            tex = white;
+            id = white.Id;
         }
         else if (atlas.TryGet(t, out SpriteAtlas.Page page, out int ax, out int ay))
         {
@@ -228,15 +225,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
             v0 = (ay + sy) * inv;
             u1 = (ax + sx + sw) * inv;
             v1 = (ay + sy + sh) * inv;
-            (rx, ry, rw, rh) = (ax + sx, ay + sy, sw, sh);
-            tex = page.Tex;
+            id = page.Tex.Id;
         }
         else
         {
             GpuTexture g = Get(t);
             RectI s = item.Source;
             float sw = t.Width, sh = t.Height;
-            (rx, ry, rw, rh) = (0, 0, sw, sh);
             if (s.Width != 0 && s.Height != 0)
             {
                 float iw = 1f / t.Width;
@@ -245,7 +240,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 v0 = s.Y * ih;
                 u1 = (s.X + s.Width) * iw;
                 v1 = (s.Y + s.Height) * ih;
-                (rx, ry, rw, rh) = (s.X, s.Y, s.Width, s.Height);
                 sw = Math.Abs(s.Width);
                 sh = Math.Abs(s.Height);
             }
@@ -255,21 +249,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 AddMipmaps(g, t);
             }
 
-            tex = g.Tex;
+            id = g.Tex.Id;
         }
 
         EColor c = item.Color;
-
-        // A sprite is a rectangle, turned and perhaps mirrored: Raylib draws it from one call, as a plain
-        // Raylib program would, instead of a dozen calls for its corners.
-        if (rw > 0f && rh > 0f && AsRectangle(item, out Rectangle dest, out float degrees, out bool mirrored))
-        {
-            EndRun();
-            Raylib.DrawTexturePro(tex, new Rectangle(rx, ry, mirrored ? -rw : rw, rh), dest, Vector2.Zero, degrees, new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8));
-            return;
-        }
-
-        uint id = tex.Id;
         uint rgba = (uint)c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
         if (id != runTexture)
         {
@@ -290,38 +273,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Vertex(u0, v1, item.P3);
         Vertex(u1, v1, item.P2);
         Vertex(u1, v0, item.P1);
-    }
-
-    /// <summary>
-    /// The quad as a turned rectangle (top-left corner, size, degrees) when its corners are square; a mirrored
-    /// one is described from its top-right corner, with the picture flipped across.
-    /// </summary>
-    private static bool AsRectangle(in DrawItem item, out Rectangle dest, out float degrees, out bool mirrored)
-    {
-        Vector2 across = item.P1 - item.P0;
-        Vector2 down = item.P3 - item.P0;
-        float aa = across.LengthSquared();
-        float dd = down.LengthSquared();
-        dest = default;
-        degrees = 0f;
-        mirrored = false;
-        if (aa < 1e-6f || dd < 1e-6f || MathF.Abs(Vector2.Dot(across, down)) > 1e-4f * MathF.Sqrt(aa * dd)
-            || Vector2.DistanceSquared(item.P2, item.P1 + down) > 1e-4f)
-        {
-            return false;
-        }
-
-        // Screen y points down: an upright picture has its down edge clockwise from its top edge.
-        mirrored = (across.X * down.Y) - (across.Y * down.X) < 0f;
-        Vector2 corner = mirrored ? item.P1 : item.P0;
-        if (mirrored)
-        {
-            across = -across;
-        }
-
-        degrees = across.Y == 0f && across.X > 0f ? 0f : MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg;
-        dest = new Rectangle(corner.X, corner.Y, MathF.Sqrt(aa), MathF.Sqrt(dd));
-        return true;
     }
 
     private void EndRun()
