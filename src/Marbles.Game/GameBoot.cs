@@ -37,7 +37,6 @@ public static class GameBoot
     {
         GameSceneBuilder.Register();
         LobbyScenes.Register();
-        GuideManange.InstallLinks();
         LangTestScene.Register();
         LegacyMenuScene.Register();
     }

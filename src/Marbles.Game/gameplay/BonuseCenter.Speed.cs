@@ -31,8 +31,8 @@ public sealed partial class BonuseCenter
     /// <summary>Seconds of plain time the aiming-line bonus shows the line.</summary>
     public const float LineSeconds = 10f;
 
-    /// <summary>Shows or hides the aiming line (the aiming line's own code binds this).</summary>
-    public static Action<bool> ShowAimingLine = static _ => { };
+    /// <summary>Shows or hides the aiming line .</summary>
+    public static Action<bool> ShowAimingLine = static show => LineSightControl.instance?.ShowLine(show);
 
     static BonuseCenter() => GameStatics.Remember(typeof(BonuseCenter));
 

@@ -31,7 +31,7 @@ public static class LevelTemplateBuilder
     public static Dictionary<LevelZoneKind, Action<SceneObject, LevelTemplateZone, LevelTemplateBuild>> ZoneComponents { get; } = new();
 
     /// <summary>Adds the boss's component to the "Boss" object of a boss level.</summary>
-    public static Action<SceneObject, LevelTemplateBoss, LevelTemplateBuild>? BossComponents { get; set; }
+    public static Action<SceneObject, LevelTemplateBoss, LevelTemplateBuild>? BossComponents { get; set; } = GameSceneBuilderBoss.Dress;
 
     /// <summary>Forgets the hooks the level scene installed; its next build installs them again.</summary>
     internal static void ResetStatics()

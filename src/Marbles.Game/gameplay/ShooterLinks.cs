@@ -14,7 +14,7 @@ namespace Marbles.Game;
 public static class ShooterLinks
 {
     /// <summary>A task advances (TaskManager.updateTask(key, amount)).</summary>
-    public static Action<string, int> UpdateTask = static (_, _) => { };
+    public static Action<string, int> UpdateTask = static (key, value) => TaskManager.ReportTask(key, value);
 
     /// <summary>The combo popup for a combo of 2 or more (TipsControl.SpawnCombo).</summary>
     public static Action<int> SpawnCombo = static combo => TipsControl.instance?.SpawnCombo(combo);
@@ -26,16 +26,16 @@ public static class ShooterLinks
     public static Action<BonuseCenter, int> GrantComboReward = BonuseCenter.GrantComboReward;
 
     /// <summary>The first-play tutorial runs (GuideManange.isDoGuide).</summary>
-    public static Func<bool> IsGuideRunning = static () => false;
+    public static Func<bool> IsGuideRunning = static () => GuideManange.isDoGuide;
 
     /// <summary>The tutorial's step (GuideManange.guideIndex).</summary>
-    public static Func<int> GuideIndex = static () => 100;
+    public static Func<int> GuideIndex = static () => GuideManange.guideIndex;
 
     /// <summary>Starts the tutorial (GuideManange.doGuide); false when there is no tutorial manager.</summary>
-    public static Func<bool> StartGuide = static () => false;
+    public static Func<bool> StartGuide = static () => GuideManange.instance is { IsAlive: true } guide && guide.doGuide();
 
     /// <summary>The tutorial's next step (GuideManange.nextStep).</summary>
-    public static Action GuideNextStep = static () => { };
+    public static Action GuideNextStep = GuideManange.nextStep;
 
     /// <summary>An in-level guide page is open (GuideGameMananger).</summary>
     public static Func<bool> IsGuidePageOpen = static () => GuideGameMananger.instance is { IsAlive: true, IsShowGuide: true };

@@ -446,6 +446,15 @@ public sealed partial class GameHUDControl
     private static T? At<T>(T?[] items, int index)
         where T : class => index >= 0 && index < items.Length ? items[index] : null;
 
-    private static void DefaultShowBuyProp(int propId) =>
-        Log.Info("No stock of prop " + propId.ToString(CultureInfo.InvariantCulture) + ", and this level has no shop overlay");
+    private static void DefaultShowBuyProp(int propId)
+    {
+        if (MarketControl.Live is { } market)
+        {
+            market.showBuyProp(propId, null);
+        }
+        else
+        {
+            Log.Info("No stock of prop " + propId.ToString(CultureInfo.InvariantCulture) + ", and this level has no shop overlay");
+        }
+    }
 }

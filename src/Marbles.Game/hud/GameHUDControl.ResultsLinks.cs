@@ -19,7 +19,7 @@ public sealed partial class GameHUDControl
         public static Action OfferStarterPack = static () => instance?.showXinshou();
 
         /// <summary>Prepares the streak event's dialog for a level-up (HuoDongManager.openState = 1, isUpgradeLv = true).</summary>
-        public static Action PrepareStreakDialog = static () => { };
+        public static Action PrepareStreakDialog = HuoDongManager.PrepareForLevelUp;
 
         // Records the declared values that a reset of the game's statics puts back.
         static ResultLinks() => GameStatics.Remember(typeof(ResultLinks));

@@ -48,13 +48,13 @@ public sealed partial class GameHUDControl
     private bool reviveChosen;
 
     /// <summary>The revive packages are offered only where the level carries the store overlay.</summary>
-    public static Func<bool> RevivePackagesAvailable = static () => false;
+    public static Func<bool> RevivePackagesAvailable = static () => MarketControl.Live != null;
 
     /// <summary>Buys a revive package by its product name through the store (purchase delivery grants it).</summary>
-    public static Action<string> BuyRevivePackage = static _ => { };
+    public static Action<string> BuyRevivePackage = static product => PurchaseControl.BuyForMoney(DataAssets.Load<IAPSettings>(product));
 
     /// <summary>The shop on its purchase table (MarketControl.showShop(true)).</summary>
-    public static Action ShowShop = static () => Log.Info("No shop yet");
+    public static Action ShowShop = static () => MarketControl.Live?.showShop(true);
 
     partial void OpenRevive()
     {
@@ -349,10 +349,10 @@ public sealed partial class GameHUDControl
     }
 
     /// <summary>Whether the shop's starter-pack dialog exists; until it does the offer counts nothing.</summary>
-    public static Func<bool> StarterPackOfferAvailable = static () => false;
+    public static Func<bool> StarterPackOfferAvailable = static () => MarketControl.Live != null;
 
     /// <summary>The shop's starter-pack dialog (MarketControl.showXinshou).</summary>
-    public static Action ShowStarterPack = static () => { };
+    public static Action ShowStarterPack = static () => MarketControl.Live?.showXinshou();
 
     private void SlideGold(Vector2 from, Vector2 to, Ease ease)
     {

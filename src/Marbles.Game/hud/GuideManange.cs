@@ -130,30 +130,18 @@ public sealed class GuideManange : Component
         GameBean.currentLevelID = 0;
     }
 
-    /// <summary>Points the shooter, the lobby, the back key, the reward panel and the cloud save at the tutorial.</summary>
-    public static void InstallLinks()
+    /// <summary>The lobby has opened what the tutorial asked it to open by itself.</summary>
+    public static void ClearAutoOpen()
     {
-        ShooterLinks.IsGuideRunning = static () => isDoGuide;
-        ShooterLinks.GuideIndex = static () => guideIndex;
-        ShooterLinks.StartGuide = static () => instance != null && instance.IsAlive && instance.doGuide();
-        ShooterLinks.GuideNextStep = nextStep;
-        LobbyLinks.IsDoGuide = static () => isDoGuide;
-        LobbyLinks.GuideIndex = static () => guideIndex;
-        LobbyLinks.GuideNextStep = nextStep;
-        LobbyLinks.IsAutoOpenSelectLevel = static () => isAutoOpenSelectLevel;
-        LobbyLinks.ClearAutoOpen = static () =>
-        {
-            isAutoOpenSelectLevel = false;
-            isAutoOpenLevelInfor = false;
-        };
-        ServiceShim.IsGuideRunning = static () => isDoGuide;
-        TipsShim.TakeGuideRewardFlag = GuideControl.TakeRewardFlag;
-        TipsShim.SaveGuideData = saveGuideData;
-        ZVPlatformHooks.RestoreGuideIndex = static value =>
-        {
-            guideIndex = value;
-            Prefs.SetInt(GuideKey, value);
-            Prefs.Save();
-        };
+        isAutoOpenSelectLevel = false;
+        isAutoOpenLevelInfor = false;
+    }
+
+    /// <summary>Sets the tutorial's step from a restored cloud payload and stores it.</summary>
+    public static void RestoreGuideIndex(int value)
+    {
+        guideIndex = value;
+        Prefs.SetInt(GuideKey, value);
+        Prefs.Save();
     }
 }

@@ -39,15 +39,11 @@ public sealed class HuoDongManager : Component
 
     static HuoDongManager() => GameStatics.Remember(typeof(HuoDongManager));
 
-    /// <summary>The lobby and the win flow set how the dialog opens through these links.</summary>
-    internal static void BindLinks()
+    /// <summary>The win flow opens the dialog next on a level-up: confirm only, lighting the new boat.</summary>
+    internal static void PrepareForLevelUp()
     {
-        LobbyLinks.SetHuoDongOpenState = state => openState = state;
-        GameHUDControl.ResultLinks.PrepareStreakDialog = () =>
-        {
-            openState = 1;
-            isUpgradeLv = true;
-        };
+        openState = 1;
+        isUpgradeLv = true;
     }
 
     protected override void Start()
@@ -165,7 +161,7 @@ public sealed class HuoDongManager : Component
         closing = true;
         LobbySound.StopMusic();
         LobbySound.Click();
-        GameBean.selectGameMode = 0;
+        GameBean.selectGameMode = GameModes.Story;
         LoadScene.loadSceneLoadingHUD(SceneName.Game.ToString());
     }
 

@@ -67,27 +67,27 @@ public static class LobbyLinks
     // ---- the first-play tutorial ----
 
     /// <summary>The tutorial is running.</summary>
-    public static Func<bool> IsDoGuide { get; set; } = () => false;
+    public static Func<bool> IsDoGuide { get; set; } = static () => GuideManange.isDoGuide;
 
     /// <summary>The tutorial's current step (100 when done).</summary>
-    public static Func<int> GuideIndex { get; set; } = () => 100;
+    public static Func<int> GuideIndex { get; set; } = static () => GuideManange.guideIndex;
 
     /// <summary>Moves the tutorial on by one step.</summary>
-    public static Action GuideNextStep { get; set; } = () => { };
+    public static Action GuideNextStep { get; set; } = GuideManange.nextStep;
 
     /// <summary>The tutorial wants level selection and level information opened when the lobby opens.</summary>
-    public static Func<bool> IsAutoOpenSelectLevel { get; set; } = () => false;
+    public static Func<bool> IsAutoOpenSelectLevel { get; set; } = static () => GuideManange.isAutoOpenSelectLevel;
 
     /// <summary>Clears both of the tutorial's automatic-opening requests.</summary>
-    public static Action ClearAutoOpen { get; set; } = () => { };
+    public static Action ClearAutoOpen { get; set; } = GuideManange.ClearAutoOpen;
 
     // ---- tasks and timed events ----
 
     /// <summary>A daily or weekly task is done and waits for its reward.</summary>
-    public static Func<bool> HaveDoneTask { get; set; } = () => false;
+    public static Func<bool> HaveDoneTask { get; set; } = TaskManager.HaveDoneTask;
 
     /// <summary>Sets the streak-event screen's opening state before it is loaded (0 from the lobby, 1 from the level panel).</summary>
-    public static Action<int> SetHuoDongOpenState { get; set; } = state => { };
+    public static Action<int> SetHuoDongOpenState { get; set; } = static state => HuoDongManager.openState = state;
 
     /// <summary>Raised by the task manager when task progress changed; the lobby refreshes its task mark.</summary>
     public static event Action? TaskHudChanged;

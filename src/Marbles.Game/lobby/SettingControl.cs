@@ -313,4 +313,13 @@ public sealed class SettingControl : Component
         LobbySound.Click();
         LobbyDialogs.ClosePanel(this, anim, panel, false, SceneName.Setting);
     }
+
+    /// <summary>The cloud's answers close this screen's cloud dialog while it is open.</summary>
+    internal static void CloseCloudDialog()
+    {
+        if (SettingControl.instance is { IsAlive: true } settings && settings.p_cloudSave is { ActiveSelf: true })
+        {
+            settings.click_closeCloud();
+        }
+    }
 }

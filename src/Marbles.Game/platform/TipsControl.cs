@@ -42,12 +42,6 @@ public sealed partial class TipsControl : Component
     protected override void Awake()
     {
         instance = this;
-
-        // The start-up object asks through these whether the reward panel is up and how to open the
-        // quit and offline dialogs; route them to whichever host is current.
-        ServiceShim.IsRewardPanelShowing = () => instance != null && instance.IsAlive && instance.IsRewardPanelShowing;
-        ServiceShim.ShowQuit = () => instance?.showQuit();
-        ServiceShim.ShowOffline = (hours, away) => instance?.showOffline(hours, away);
     }
 
     // The panels are built hidden (see Create), so a dialog opened in the same frame as the host is not hidden again here.

@@ -11,7 +11,7 @@ namespace Marbles.Game;
 public static class ZVPlatformHooks
 {
     /// <summary>One watched video towards the tasks (task key "1", amount 1, adding).</summary>
-    public static Action CountWatchedVideo { get; set; } = DefaultCountWatchedVideo;
+    public static Action CountWatchedVideo { get; set; } = TaskManager.CountVideo;
 
     /// <summary>The no-video toast.</summary>
     public static Action ShowNoAdsTips { get; set; } = DefaultShowNoAdsTips;
@@ -20,17 +20,15 @@ public static class ZVPlatformHooks
     public static Action<string> ShowTipsKey { get; set; } = DefaultShowTipsKey;
 
     /// <summary>Closes the settings screen's cloud dialog when that screen exists.</summary>
-    public static Action CloseCloudDialog { get; set; } = () => { };
+    public static Action CloseCloudDialog { get; set; } = SettingControl.CloseCloudDialog;
 
     /// <summary>The tutorial's current step, carried by the cloud payload.</summary>
     public static Func<int> GetGuideIndex { get; set; } = DefaultGetGuideIndex;
 
     /// <summary>Sets the tutorial's step from a restored payload and stores it.</summary>
-    public static Action<int> RestoreGuideIndex { get; set; } = DefaultRestoreGuideIndex;
+    public static Action<int> RestoreGuideIndex { get; set; } = GuideManange.RestoreGuideIndex;
 
     static ZVPlatformHooks() => GameStatics.Remember(typeof(ZVPlatformHooks));
-
-    private static void DefaultCountWatchedVideo() => Log.Info("task progress: one watched video");
 
     private static void DefaultShowNoAdsTips() => DefaultShowTipsKey("key_noads");
 
@@ -50,9 +48,4 @@ public static class ZVPlatformHooks
     // The tutorial keeps its step under "guideIndex"; read and write the key until it is wired in.
     private static int DefaultGetGuideIndex() => StoredValues.ReadInt("guideIndex", 0);
 
-    private static void DefaultRestoreGuideIndex(int value)
-    {
-        Prefs.SetInt("guideIndex", value);
-        Prefs.Save();
-    }
 }

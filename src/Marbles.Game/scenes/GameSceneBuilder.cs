@@ -22,9 +22,7 @@ public static class GameSceneBuilder
     {
         GameLayers.Define();
         GameSceneBuilderTemplates.Register();
-        GameSceneBuilderBonus.BindLinks();
         InstallLevelHooks();
-        GameSceneLinks.Bind();
 
         LevelData? row = GameData.instance.getPlayLevelData();
 

@@ -29,12 +29,6 @@ internal static class GameSceneBuilderBonus
         Templates.Register(HudTemplates.EffCollectionEnergy, EnergyOrb);
     }
 
-    /// <summary>Points the shooter's and the matching's links at the bonus centre and the HUD.</summary>
-    public static void BindLinks()
-    {
-        TipsShim.InitSkill = static () => GameHUDControl.instance?.RefreshPropsBar();
-    }
-
     /// <summary>The bonus marker: its picture over the ball, with a ring in the ball's colour and a soft glow.</summary>
     private static SceneObject Marker()
     {

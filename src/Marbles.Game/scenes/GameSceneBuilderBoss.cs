@@ -23,12 +23,12 @@ internal static class GameSceneBuilderBoss
 
     public static void Register()
     {
-        LevelTemplateBuilder.BossComponents = Dress;
         Templates.Register(BossTemplates.Bullet, Bullet);
         Templates.Register(BossTemplates.Explosion, Explosion);
     }
 
-    private static void Dress(SceneObject obj, LevelTemplateBoss template, LevelTemplateBuild build)
+    /// <summary>Adds the boss's parts and component to the "Boss" object of a boss level.</summary>
+    internal static void Dress(SceneObject obj, LevelTemplateBoss template, LevelTemplateBuild build)
     {
         SkeletonAnimation body = obj.AddComponent<SkeletonAnimation>();
         body.Data = Skeleton();

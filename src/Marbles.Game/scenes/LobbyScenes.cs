@@ -26,19 +26,6 @@ public static class LobbyScenes
         Scenes.Register(SceneName.LimitedGifts.ToString(), LimitedGiftsScene.Build);
         Scenes.Register(SceneName.Task.ToString(), TaskScene.Build);
         Scenes.Register(ChapterCarouselScene.Name, ChapterCarouselScene.Build);
-
-        // The lobby and the win flow say how the streak dialog opens.
-        HuoDongManager.BindLinks();
-
-        // The cloud's answers close the settings screen's cloud dialog while it is open.
-        ZVPlatformHooks.CloseCloudDialog = CloseCloudDialog;
     }
 
-    private static void CloseCloudDialog()
-    {
-        if (SettingControl.instance is { IsAlive: true } settings && settings.p_cloudSave is { ActiveSelf: true })
-        {
-            settings.click_closeCloud();
-        }
-    }
 }

@@ -46,9 +46,6 @@ public sealed partial class TaskManager : Component
         instance = this;
         loadData();
         LoadSaveData();
-        ShooterLinks.UpdateTask = ReportTask;
-        ZVPlatformHooks.CountWatchedVideo = CountVideo;
-        LobbyLinks.HaveDoneTask = HaveDoneTask;
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -61,9 +58,11 @@ public sealed partial class TaskManager : Component
         }
     }
 
-    private static void ReportTask(string key, int value) => updateTask(key, value, false);
+    /// <summary>A task's progress from play (the shooter's and the result panels' reports).</summary>
+    internal static void ReportTask(string key, int value) => updateTask(key, value, false);
 
-    private static void CountVideo() => updateTask("1", 1, false);
+    /// <summary>One watched video towards the tasks.</summary>
+    internal static void CountVideo() => updateTask("1", 1, false);
 
     // A new day's set is drawn when the lobby map opens, not only at start.
     private static void OnSceneLoaded(Scene scene)

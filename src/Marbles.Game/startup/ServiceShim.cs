@@ -10,16 +10,16 @@ namespace Marbles.Game;
 public static class ServiceShim
 {
     /// <summary>The first-play tutorial is running (the back key is ignored then).</summary>
-    public static Func<bool> IsGuideRunning { get; set; } = () => false;
+    public static Func<bool> IsGuideRunning { get; set; } = static () => GuideManange.isDoGuide;
 
     /// <summary>The reward panel is showing (the back key is ignored then).</summary>
-    public static Func<bool> IsRewardPanelShowing { get; set; } = () => false;
+    public static Func<bool> IsRewardPanelShowing { get; set; } = static () => TipsControl.instance is { IsAlive: true } tips && tips.IsRewardPanelShowing;
 
     /// <summary>Opens the quit dialog (back key on an empty stack in the lobby map).</summary>
-    public static Action ShowQuit { get; set; } = () => Log.Info("quit dialog requested");
+    public static Action ShowQuit { get; set; } = static () => TipsControl.instance?.showQuit();
 
     /// <summary>Opens the offline-earnings dialog with whole hours and the time away.</summary>
-    public static Action<int, TimeSpan> ShowOffline { get; set; } = (hours, away) => Log.Info("offline earnings offered");
+    public static Action<int, TimeSpan> ShowOffline { get; set; } = static (hours, away) => TipsControl.instance?.showOffline(hours, away);
 
     /// <summary>The text of a language key in the player's language; the key itself when the table lacks it.</summary>
     public static Func<string, string> GetText { get; set; } = LanguageTableText;

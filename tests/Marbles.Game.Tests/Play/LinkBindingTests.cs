@@ -48,6 +48,19 @@ public sealed class LinkBindingTests : IDisposable
         "ShooterLinks.IsGuidePageOpen",
         "ShooterLinks.StartCountDown",
         "ShooterLinks.CreateScarabCollectionEff",
+        "ShooterLinks.UpdateTask",
+        "ShooterLinks.IsGuideRunning",
+        "ShooterLinks.GuideIndex",
+        "ShooterLinks.StartGuide",
+        "ShooterLinks.GuideNextStep",
+        "LobbyLinks.IsDoGuide",
+        "LobbyLinks.GuideIndex",
+        "LobbyLinks.GuideNextStep",
+        "LobbyLinks.IsAutoOpenSelectLevel",
+        "LobbyLinks.ClearAutoOpen",
+        "LobbyLinks.HaveDoneTask",
+        "LobbyLinks.SetHuoDongOpenState",
+        "ResultLinks.PrepareStreakDialog",
     };
 
     /// <summary>Links whose owner is not built yet, with the owner that binds them.</summary>
@@ -98,7 +111,7 @@ public sealed class LinkBindingTests : IDisposable
 
             if (!bound)
             {
-                problems.Add(name + " does nothing in the game: bind it to its owner where the level scene (GameSceneLinks.Bind) or start-up (GameBoot) is built, or list it here with the owner that will bind it");
+                problems.Add(name + " does nothing in the game: give it its owner's code as its declared default (or bind it where the level scene or start-up is built), or list it here with the owner that will bind it");
             }
         }
 

@@ -30,7 +30,6 @@ internal sealed class ShooterWorld : IDisposable
         GameLayers.Define();
         GameSceneBuilderTemplates.Register();
         ThrowBallTemplates.Register();
-        GameSceneLinks.Bind(); // as the level scene binds its links
 
         new SceneObject("Will Create");
         Canvas canvas = UI.Canvas("GameHUD", 10);

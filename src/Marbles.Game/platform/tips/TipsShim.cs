@@ -20,13 +20,13 @@ public static class TipsShim
     public static Action BuyPropContinue { get; set; } = DefaultBuyPropContinue;
 
     /// <summary>Refreshes the level's props bar.</summary>
-    public static Action InitSkill { get; set; } = () => { };
+    public static Action InitSkill { get; set; } = static () => GameHUDControl.instance?.RefreshPropsBar();
 
     /// <summary>Reads and clears the tutorial's "skip reward paid" flag.</summary>
-    public static Func<bool> TakeGuideRewardFlag { get; set; } = () => false;
+    public static Func<bool> TakeGuideRewardFlag { get; set; } = GuideControl.TakeRewardFlag;
 
     /// <summary>Stores the tutorial state.</summary>
-    public static Action SaveGuideData { get; set; } = () => { };
+    public static Action SaveGuideData { get; set; } = GuideManange.saveGuideData;
 
     /// <summary>The shop's icon of a prop (0 to 6; the shop keeps prop 6's at its entry 9).</summary>
     public static Func<int, Engine.Sprite> PropIcon { get; set; } = DefaultPropIcon;
